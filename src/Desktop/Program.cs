@@ -1,0 +1,3 @@
+using System.Reflection;
+
+Console.WriteLine($"Mubbels {Assembly.GetExecutingAssembly().GetName().Version}");

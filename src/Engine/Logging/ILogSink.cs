@@ -1,0 +1,6 @@
+namespace Mubbels.Engine.Logging;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

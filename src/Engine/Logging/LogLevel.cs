@@ -1,0 +1,8 @@
+namespace Mubbels.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,210 @@
+using Mubbels.Engine.Core;
+
+namespace Mubbels.Engine.Scenes;
+
+/// <summary>
+/// Scenes by name: builders are registered once, loads and unloads are queued and carried out in order at the end
+/// of a later frame. Objects handed to <see cref="DontDestroyOnLoad"/> live in a scene that is never unloaded.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly EngineHost host;
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly List<Scene> loaded = new();
+    private readonly List<SceneOperation> queue = new();
+    private Scene? persistent;
+    private Scene? active;
+
+    internal SceneManager(EngineHost host)
+    {
+        this.host = host;
+    }
+
+    public event Action<Scene>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloaded;
+
+    public IReadOnlyList<Scene> LoadedScenes => loaded;
+
+    public IEnumerable<string> RegisteredNames => builders.Keys;
+
+    public Scene ActiveScene => active ?? throw new InvalidOperationException("No scene is loaded.");
+
+    public bool HasActiveScene => active is not null;
+
+    public bool HasPendingOperations => queue.Count > 0;
+
+    public void Register(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        builders[name] = build;
+    }
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public bool IsLoaded(string name) => GetSceneByName(name) is not null;
+
+    public Scene? GetSceneByName(string name) => loaded.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>An empty scene, loaded at once; the active scene if none is active yet.</summary>
+    public Scene CreateScene(string name)
+    {
+        if (IsLoaded(name)) throw new InvalidOperationException($"A scene named '{name}' is already loaded.");
+        var scene = new Scene(host, name) { IsLoaded = true };
+        loaded.Add(scene);
+        active ??= scene;
+        return scene;
+    }
+
+    public SceneOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!builders.ContainsKey(name))
+            throw new ArgumentException($"Unknown scene '{name}'. Registered scenes: {string.Join(", ", builders.Keys)}", nameof(name));
+        return Enqueue(new SceneOperation(name, isLoad: true, mode, host.Time.FrameCount));
+    }
+
+    public SceneOperation UnloadSceneAsync(string name)
+    {
+        if (!IsLoaded(name) && !queue.Any(op => op.IsLoad && op.SceneName == name))
+            throw new ArgumentException($"Scene '{name}' is not loaded.", nameof(name));
+        return Enqueue(new SceneOperation(name, isLoad: false, LoadSceneMode.Additive, host.Time.FrameCount));
+    }
+
+    public SceneOperation UnloadSceneAsync(Scene scene) => UnloadSceneAsync(scene.Name);
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || scene == persistent) return false;
+        active = scene;
+        return true;
+    }
+
+    /// <summary>Moves a root object into the persistent scene so it survives every scene change.</summary>
+    public void DontDestroyOnLoad(GameObject target)
+    {
+        persistent ??= new Scene(host, PersistentSceneName) { IsLoaded = true };
+        MoveGameObjectToScene(target.Transform.Parent is null ? target : Root(target), persistent);
+    }
+
+    public void MoveGameObjectToScene(GameObject target, Scene scene)
+    {
+        if (target.Transform.Parent is not null)
+            throw new InvalidOperationException($"Only root objects can change scene; '{target.Name}' has a parent.");
+        if (!scene.IsLoaded) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
+        target.MoveToScene(scene);
+    }
+
+    /// <summary>Every loaded scene, the persistent one included, in load order.</summary>
+    public IEnumerable<Scene> AllScenes()
+    {
+        if (persistent is not null) yield return persistent;
+        foreach (var scene in loaded) yield return scene;
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (var scene in AllScenes())
+        {
+            var found = scene.Find(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in AllScenes())
+        {
+            var found = scene.FindComponent<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var scene in AllScenes()) scene.FindComponents(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Carries out queued operations requested before this frame, in order.</summary>
+    internal void ProcessQueue()
+    {
+        var frame = host.Time.FrameCount;
+        while (queue.Count > 0 && queue[0].RequestedFrame < frame)
+        {
+            var operation = queue[0];
+            queue.RemoveAt(0);
+            try
+            {
+                operation.Complete(operation.IsLoad ? Load(operation) : Unload(operation.SceneName));
+            }
+            catch (Exception e)
+            {
+                host.Log.Exception(e, $"Scene operation on '{operation.SceneName}' failed");
+                operation.Fail(e);
+            }
+        }
+    }
+
+    internal void UnloadAll()
+    {
+        foreach (var scene in loaded.ToArray()) Unload(scene.Name);
+        if (persistent is not null) DestroyRoots(persistent);
+        queue.Clear();
+    }
+
+    private SceneOperation Enqueue(SceneOperation operation)
+    {
+        queue.Add(operation);
+        return operation;
+    }
+
+    private Scene Load(SceneOperation operation)
+    {
+        if (operation.Mode == LoadSceneMode.Single)
+        {
+            foreach (var other in loaded.ToArray()) Unload(other.Name);
+        }
+        var scene = new Scene(host, operation.SceneName) { IsLoaded = true };
+        loaded.Add(scene);
+        if (operation.Mode == LoadSceneMode.Single || active is null) active = scene;
+
+        // Objects made by the builder land in the new scene, even when it is not the active one.
+        var previous = active;
+        active = scene;
+        try { builders[operation.SceneName](scene); }
+        finally
+        {
+            if (operation.Mode == LoadSceneMode.Additive) active = previous;
+        }
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    private Scene Unload(string name)
+    {
+        var scene = GetSceneByName(name) ?? throw new InvalidOperationException($"Scene '{name}' is not loaded.");
+        DestroyRoots(scene);
+        scene.IsLoaded = false;
+        loaded.Remove(scene);
+        if (active == scene) active = loaded.FirstOrDefault();
+        SceneUnloaded?.Invoke(scene);
+        return scene;
+    }
+
+    private void DestroyRoots(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) host.Components.DestroyImmediate(root);
+    }
+
+    private static GameObject Root(GameObject target)
+    {
+        var t = target.Transform;
+        while (t.Parent is not null) t = t.Parent;
+        return t.GameObject;
+    }
+}

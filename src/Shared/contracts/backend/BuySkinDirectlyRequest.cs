@@ -1,0 +1,6 @@
+namespace SharedLibrary;
+
+public sealed class BuySkinDirectlyRequest
+{
+    public SkinIds SkinId { get; set; }
+}

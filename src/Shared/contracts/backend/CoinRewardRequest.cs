@@ -1,0 +1,6 @@
+namespace SharedLibrary;
+
+public sealed class CoinRewardRequest
+{
+    public int Rank { get; set; }
+}

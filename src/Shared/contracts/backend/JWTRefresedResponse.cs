@@ -1,0 +1,6 @@
+namespace SharedLibrary;
+
+public sealed class JWTRefresedResponse
+{
+    public string? Token { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace SharedLibrary;
+
+public sealed class JWTRefreshedRequest
+{
+    public int PlayerId { get; set; }
+    public string? RefreshToken { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace SharedLibrary;
+
+public sealed class JoinGameRequest
+{
+    public JoinGameRequestExtensions.Region Region { get; set; }
+    public string? ProtocolVersion { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace SharedLibrary;
+
+public sealed class LootboxesInShop
+{
+    public List<Lootbox> Lootboxes { get; set => field = value ?? []; } = [];
+}

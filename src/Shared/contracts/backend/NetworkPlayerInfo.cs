@@ -1,0 +1,7 @@
+namespace SharedLibrary;
+
+public sealed class NetworkPlayerInfo
+{
+    public int Id { get; set; }
+    public string? Username { get; set; }
+}

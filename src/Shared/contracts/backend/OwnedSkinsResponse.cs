@@ -1,0 +1,6 @@
+namespace SharedLibrary;
+
+public sealed class OwnedSkinsResponse
+{
+    public List<OwnedSkin> OwnedSkins { get; set => field = value ?? []; } = [];
+}

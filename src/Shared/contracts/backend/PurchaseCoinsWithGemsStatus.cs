@@ -1,0 +1,8 @@
+namespace SharedLibrary;
+
+public enum PurchaseCoinsWithGemsStatus
+{
+    Success = 0,
+    NotEnoughGems = 1,
+    UnknownError = 2,
+}

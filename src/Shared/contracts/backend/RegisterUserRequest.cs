@@ -1,0 +1,6 @@
+namespace SharedLibrary;
+
+public sealed class RegisterUserRequest
+{
+    public int Age { get; set; }
+}

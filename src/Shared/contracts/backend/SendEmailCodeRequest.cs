@@ -1,0 +1,6 @@
+namespace SharedLibrary;
+
+public sealed class SendEmailCodeRequest
+{
+    public string? Email { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace SharedLibrary;
+
+public enum CurrencyType
+{
+    Coins = 0,
+    Gems = 1,
+}

@@ -1,0 +1,3 @@
+namespace SharedLibrary;
+
+public sealed record SkinPrice(int Price, CurrencyType Currency);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SharedLibrary;
 
 namespace Mubbels.Shared.Tests.Contracts;
@@ -172,6 +173,38 @@ public class JsonRulesTests
         Assert.Equal((local.ToUniversalTime(), DateTimeKind.Utc), (read, read.Kind));
     }
 
+    [Fact]
+    public void Writing_ignores_the_current_culture()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        var odd = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        odd.DateTimeFormat.TimeSeparator = ".";
+        odd.DateTimeFormat.DateSeparator = "/";
+        odd.NumberFormat.NegativeSign = "~";
+        try
+        {
+            CultureInfo.CurrentCulture = odd;
+            var answer = new CoinRewardResponse
+            {
+                CoinsAwarded = -3, NextCoinResetUtc = new DateTime(2024, 3, 5, 6, 7, 8, 90, DateTimeKind.Utc),
+            };
+            Assert.Equal(
+                """{"status":0,"CoinsAwarded":-3,"CoinsEarnedTodaySoFar":0,"TotalCoinsUserCurrentlyHas":0,"NextCoinResetUtc":"2024-03-05T06:07:08.09Z","MaxDailyCoins":0}""",
+                MubbelsJson.Serialize(answer));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    // Built at run time: test discovery would replace the lone surrogate.
+    public static TheoryData<string> HostileTexts =>
+    [
+        "{\"Username\":\"\uD800\"}",
+        new string('[', 10_000) + new string(']', 10_000),
+    ];
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
@@ -190,6 +223,7 @@ public class JsonRulesTests
     [InlineData("""{"ApproximateDateOfBirth":"yesterday"}""")]
     [InlineData("""{"ApproximateDateOfBirth":20240305}""")]
     [InlineData("""{"ApproximateDateOfBirth":null}""")]
+    [MemberData(nameof(HostileTexts), DisableDiscoveryEnumeration = true)]
     public void Answers_that_do_not_parse_fail_without_throwing(string? json)
     {
         Assert.False(MubbelsJson.TryDeserialize<OurPlayerProfile>(json, out var profile, out var error));

@@ -21,8 +21,9 @@ public static class MubbelsJson
     public static string SerializeIndented<T>(T value) => JsonSerializer.Serialize(value, IndentedOptions);
 
     /// <summary>
-    /// Decodes an answer. Never throws for bad input: text that is null, not JSON, of the wrong shape or types,
-    /// or the JSON literal null yields false with a description of the failure in <paramref name="error"/>.
+    /// Decodes an answer. Never throws for bad input: text that is null, not JSON (or not valid UTF-16), of the
+    /// wrong shape or types, or the JSON literal null yields false with a description of the failure in
+    /// <paramref name="error"/>.
     /// </summary>
     public static bool TryDeserialize<T>(
         string? json,
@@ -39,7 +40,7 @@ public static class MubbelsJson
         {
             value = JsonSerializer.Deserialize<T>(json, Options);
         }
-        catch (Exception failure) when (failure is JsonException or NotSupportedException)
+        catch (Exception failure) when (failure is JsonException or NotSupportedException or ArgumentException)
         {
             error = $"Could not decode {typeof(T).Name}: {failure.Message}";
             return false;

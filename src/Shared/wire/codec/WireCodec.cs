@@ -6,8 +6,8 @@ namespace SharedLibrary.Wire;
 /// </summary>
 public static class WireCodec
 {
-    // Every message of the game fits; larger ones move to pooled memory.
-    private const int StackBufferSize = 512;
+    // Actions and their envelopes fit on the stack; batches and player lists move to pooled memory.
+    private const int StackBufferSize = 256;
 
     public static byte[] Encode(IMessageFromClient? value) => Encode(WireUnions.MessageFromClient, value);
 

@@ -60,6 +60,20 @@ public class WireRoundTripTests
     }
 
     [Fact]
+    public void MessagesLargerThanTheFirstBufferSurviveGrowth()
+    {
+        var players = Enumerable.Range(0, 20)
+            .Select(id => (PlayerFromServer?)new PlayerFromServer { PlayerId = id, Profile = new string((char)('a' + id), 300 + id) })
+            .ToList();
+
+        var bytes = WireCodec.Encode(new GroupInfoWhenJoinedGame { PlayersInGroup = players, Seed = 9 });
+
+        var decoded = Assert.IsType<GroupInfoWhenJoinedGame>(WireCodec.DecodeFromServer(bytes));
+        Assert.Equal(players.Select(p => p!.Profile), decoded.PlayersInGroup!.Select(p => p!.Profile));
+        Assert.Equal(9, decoded.Seed);
+    }
+
+    [Fact]
     public void NullValuesAreTheSingleNullMarker()
     {
         Assert.Equal(new byte[] { 0xFF }, WireCodec.Encode((IMessageFromClient?)null));

@@ -17,8 +17,6 @@ public ref struct WireBlockReader
         _offset = 0;
     }
 
-    public byte ReadByte() => _span[_offset++];
-
     // Any non-zero byte is true, as peers may write other values.
     public bool ReadBoolean() => _span[_offset++] != 0;
 

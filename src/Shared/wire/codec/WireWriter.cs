@@ -28,10 +28,6 @@ public ref struct WireWriter
         _written = 0;
     }
 
-    public readonly int Length => _written;
-
-    public readonly ReadOnlySpan<byte> WrittenSpan => _buffer[.._written];
-
     public readonly byte[] ToArray() => _buffer[.._written].ToArray();
 
     /// <summary>Reserves <paramref name="width"/> bytes at the end and returns them for writing.</summary>

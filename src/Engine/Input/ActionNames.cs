@@ -1,0 +1,15 @@
+namespace Mubbels.Engine.Input;
+
+/// <summary>Names of the standard actions that <see cref="StandardBindings"/> sets up.</summary>
+public static class ActionNames
+{
+    public const string Move = "Move";
+    public const string Look = "Look";
+    public const string Jump = "Jump";
+    public const string Grab = "Grab";
+    public const string Emote1 = "Emote1";
+    public const string Emote2 = "Emote2";
+    public const string Emote3 = "Emote3";
+    public const string Emote4 = "Emote4";
+    public const string Pause = "Pause";
+}

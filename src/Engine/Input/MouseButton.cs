@@ -1,0 +1,8 @@
+namespace Mubbels.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

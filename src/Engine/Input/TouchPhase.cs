@@ -1,0 +1,9 @@
+namespace Mubbels.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -5,9 +5,9 @@ namespace SharedLibrary.Wire;
 /// </summary>
 public sealed class WireUnion<TUnion> where TUnion : class
 {
-    public delegate void MemberWriter(ref WireWriter writer, TUnion value);
+    internal delegate void MemberWriter(ref WireWriter writer, TUnion value);
 
-    public delegate TUnion? MemberReader(ref WireReader reader);
+    internal delegate TUnion? MemberReader(ref WireReader reader);
 
     /// <summary>One member record of the union with its tag.</summary>
     public sealed class Member

@@ -359,11 +359,12 @@ public class UiElement
         {
             if (children[i].Pick(screen) is { } hit) return hit;
         }
-        return PickingMode == PickingMode.Position && HitTest(screen) ? this : null;
+        return HitTest(screen) ? this : null;
     }
 
-    /// <summary>Whether <paramref name="screen"/> falls on this element's shape (its rectangle by default).</summary>
-    protected virtual bool HitTest(Vector2 screen) => ScreenRect.Contains(screen);
+    /// <summary>Whether this element itself is hit at <paramref name="screen"/>: by default where its rectangle is,
+    /// if its picking mode allows.</summary>
+    protected virtual bool HitTest(Vector2 screen) => PickingMode == PickingMode.Position && ScreenRect.Contains(screen);
 
     // ---- pointer events ----
 

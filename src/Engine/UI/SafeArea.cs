@@ -1,0 +1,24 @@
+namespace Mubbels.Engine.UI;
+
+/// <summary>
+/// A container fitted to the device's safe area each layout: its anchors become the safe rectangle as fractions
+/// of the screen. Meant as a direct child of a document root (which spans the screen).
+/// </summary>
+public class SafeArea : UiElement
+{
+    public SafeArea(string? name = null) : base(name)
+    {
+    }
+
+    protected override void BeforeLayout(in UiLayoutContext context)
+    {
+        var screen = context.ScreenSize;
+        if (screen.X <= 0 || screen.Y <= 0) return;
+        var area = context.SafeArea;
+        AnchorMin = area.Min / screen;
+        AnchorMax = area.Max / screen;
+        OffsetMin = default;
+        OffsetMax = default;
+        Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+    }
+}

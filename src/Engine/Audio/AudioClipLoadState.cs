@@ -1,0 +1,8 @@
+namespace Mubbels.Engine.Audio;
+
+public enum AudioClipLoadState
+{
+    Unloaded,
+    Loaded,
+    Failed,
+}

@@ -1,0 +1,9 @@
+namespace Mubbels.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+}

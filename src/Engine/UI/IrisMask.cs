@@ -23,7 +23,7 @@ public class IrisMask : UiElement
     private float HoleRadius => OuterRadius * Math.Clamp(Openness, 0f, 1f);
 
     protected override bool HitTest(Vector2 screen) =>
-        base.HitTest(screen) && Vector2.Distance(screen, ScreenRect.Center) >= HoleRadius;
+        Openness < 1f && base.HitTest(screen) && Vector2.Distance(screen, ScreenRect.Center) >= HoleRadius;
 
     protected override void DrawSelf(IUiPainter painter)
     {

@@ -1,0 +1,16 @@
+using Mubbels.Engine.Core;
+
+namespace Mubbels.Engine.Rendering;
+
+/// <summary>Draws a mesh (a built-in shape from <see cref="PrimitiveMeshes"/> or one built in code) with the object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Each renderer starts with its own white material; assign one to share it.</summary>
+    public Material Material { get; set; } = new();
+
+    public bool CastShadows { get; set; } = true;
+
+    public bool ReceiveShadows { get; set; } = true;
+}

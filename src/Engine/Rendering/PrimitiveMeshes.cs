@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Mubbels.Engine.Rendering;
+
+/// <summary>The built-in shapes (sizes in <see cref="PrimitiveShape"/>), built once and shared read-only; scale them with the transform.</summary>
+public static class PrimitiveMeshes
+{
+    private const int Segments = 24;
+    private const int Rings = 12;
+
+    private static readonly Lazy<Mesh> box = new(() => BuildBox().MakeReadOnly());
+    private static readonly Lazy<Mesh> sphere = new(() => BuildSphere("Sphere", 0).MakeReadOnly());
+    private static readonly Lazy<Mesh> capsule = new(() => BuildSphere("Capsule", 0.5f).MakeReadOnly());
+    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder().MakeReadOnly());
+    private static readonly Lazy<Mesh> plane = new(() => BuildFlat("Plane", 10, Vector3.UnitY).MakeReadOnly());
+    private static readonly Lazy<Mesh> quad = new(() => BuildFlat("Quad", 1, -Vector3.UnitZ).MakeReadOnly());
+    private static readonly Lazy<Mesh> cone = new(() => BuildCone().MakeReadOnly());
+
+    public static Mesh Box => box.Value;
+
+    public static Mesh Sphere => sphere.Value;
+
+    public static Mesh Capsule => capsule.Value;
+
+    public static Mesh Cylinder => cylinder.Value;
+
+    public static Mesh Plane => plane.Value;
+
+    public static Mesh Quad => quad.Value;
+
+    public static Mesh Cone => cone.Value;
+
+    public static Mesh Get(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => Box,
+        PrimitiveShape.Sphere => Sphere,
+        PrimitiveShape.Capsule => Capsule,
+        PrimitiveShape.Cylinder => Cylinder,
+        PrimitiveShape.Plane => Plane,
+        PrimitiveShape.Quad => Quad,
+        PrimitiveShape.Cone => Cone,
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
+    };
+
+    private static Mesh BuildBox()
+    {
+        var builder = new MeshBuilder();
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        foreach (var axis in axes)
+        {
+            foreach (var sign in new[] { 1f, -1f })
+            {
+                var n = axis * sign;
+                var u = axes[(Array.IndexOf(axes, axis) + 1) % 3] * 0.5f;
+                var v = Vector3.Cross(n, u);
+                var c = n * 0.5f;
+                builder.Quad(builder.Add(c - u - v, n), builder.Add(c + u - v, n), builder.Add(c + u + v, n), builder.Add(c - u + v, n));
+            }
+        }
+        return builder.Build("Box");
+    }
+
+    /// <summary>A UV sphere of radius 0.5; with a stretch its halves move apart by that much, making a capsule.</summary>
+    private static Mesh BuildSphere(string name, float stretch)
+    {
+        var builder = new MeshBuilder();
+        var rows = new List<int[]>();
+        for (var ring = 0; ring <= Rings; ring++)
+        {
+            var latitude = MathF.PI * ring / Rings;
+            var upper = ring <= Rings / 2;
+            rows.Add(Ring(builder, latitude, upper ? stretch : -stretch));
+            if (stretch > 0 && ring == Rings / 2) rows.Add(Ring(builder, latitude, -stretch));
+        }
+        for (var r = 0; r + 1 < rows.Count; r++)
+        {
+            for (var s = 0; s < Segments; s++) builder.Quad(rows[r][s], rows[r][s + 1], rows[r + 1][s + 1], rows[r + 1][s]);
+        }
+        return builder.Build(name);
+    }
+
+    private static int[] Ring(MeshBuilder builder, float latitude, float yOffset)
+    {
+        var row = new int[Segments + 1];
+        for (var s = 0; s <= Segments; s++)
+        {
+            var longitude = 2 * MathF.PI * s / Segments;
+            var n = new Vector3(MathF.Sin(latitude) * MathF.Cos(longitude), MathF.Cos(latitude), MathF.Sin(latitude) * MathF.Sin(longitude));
+            row[s] = builder.Add(n * 0.5f + new Vector3(0, yOffset, 0), n);
+        }
+        return row;
+    }
+
+    private static Mesh BuildCylinder()
+    {
+        var builder = new MeshBuilder();
+        for (var s = 0; s < Segments; s++)
+        {
+            var (a, b) = (Around(s), Around(s + 1));
+            builder.Quad(builder.Add(a * 0.5f + Vector3.UnitY, a), builder.Add(b * 0.5f + Vector3.UnitY, b),
+                builder.Add(b * 0.5f - Vector3.UnitY, b), builder.Add(a * 0.5f - Vector3.UnitY, a));
+        }
+        Cap(builder, 1, Vector3.UnitY);
+        Cap(builder, -1, -Vector3.UnitY);
+        return builder.Build("Cylinder");
+    }
+
+    private static Mesh BuildCone()
+    {
+        var builder = new MeshBuilder();
+        var tip = new Vector3(0, 0.5f, 0);
+        for (var s = 0; s < Segments; s++)
+        {
+            var (a, b) = (Around(s), Around(s + 1));
+            var mid = Around(s + 0.5f);
+            builder.Triangle(
+                builder.Add(a * 0.5f - new Vector3(0, 0.5f, 0), a + new Vector3(0, 0.5f, 0)),
+                builder.Add(tip, mid + new Vector3(0, 0.5f, 0)),
+                builder.Add(b * 0.5f - new Vector3(0, 0.5f, 0), b + new Vector3(0, 0.5f, 0)));
+        }
+        Cap(builder, -0.5f, -Vector3.UnitY);
+        return builder.Build("Cone");
+    }
+
+    private static void Cap(MeshBuilder builder, float y, Vector3 normal)
+    {
+        var centre = builder.Add(new Vector3(0, y, 0), normal);
+        for (var s = 0; s < Segments; s++)
+        {
+            builder.Triangle(centre, builder.Add(Around(s) * 0.5f + new Vector3(0, y, 0), normal), builder.Add(Around(s + 1) * 0.5f + new Vector3(0, y, 0), normal));
+        }
+    }
+
+    private static Mesh BuildFlat(string name, float size, Vector3 normal)
+    {
+        var builder = new MeshBuilder();
+        var u = Vector3.UnitX * size / 2;
+        var v = Vector3.Cross(normal, u);
+        builder.Quad(builder.Add(-u - v, normal), builder.Add(u - v, normal), builder.Add(u + v, normal), builder.Add(-u + v, normal));
+        return builder.Build(name);
+    }
+
+    private static Vector3 Around(float segment)
+    {
+        var angle = 2 * MathF.PI * segment / Segments;
+        return new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+    }
+}

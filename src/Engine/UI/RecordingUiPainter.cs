@@ -17,7 +17,7 @@ public sealed class RecordingUiPainter(ITextMeasurer? measurer = null) : IUiPain
     /// <summary>Clips pushed and not yet popped; 0 after a balanced frame.</summary>
     public int ClipDepth => clipDepth;
 
-    /// <summary>When false only the clip depth is tracked, so a headless run does not grow a list every frame.</summary>
+    /// <summary>When false only the clip depth is tracked, so a headless run neither grows a list nor allocates.</summary>
     public bool Recording { get; set; } = true;
 
     public void Clear() => commands.Clear();
@@ -26,39 +26,51 @@ public sealed class RecordingUiPainter(ITextMeasurer? measurer = null) : IUiPain
 
     public Vector2 MeasureText(string text, float fontSize) => measurer.MeasureText(text, fontSize);
 
-    public void FillRect(UiRect rect, Color color, float cornerRadius = 0) => Record(new FillRectCommand(rect, color, cornerRadius));
+    public void FillRect(UiRect rect, Color color, float cornerRadius = 0)
+    {
+        if (Recording) commands.Add(new FillRectCommand(rect, color, cornerRadius));
+    }
 
-    public void StrokeRect(UiRect rect, Color color, float thickness, float cornerRadius = 0) =>
-        Record(new StrokeRectCommand(rect, color, thickness, cornerRadius));
+    public void StrokeRect(UiRect rect, Color color, float thickness, float cornerRadius = 0)
+    {
+        if (Recording) commands.Add(new StrokeRectCommand(rect, color, thickness, cornerRadius));
+    }
 
-    public void FillCircle(Vector2 center, float radius, Color color) => Record(new FillCircleCommand(center, radius, color));
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (Recording) commands.Add(new FillCircleCommand(center, radius, color));
+    }
 
-    public void FillPie(Vector2 center, float radius, float startDegrees, float sweepDegrees, Color color) =>
-        Record(new FillPieCommand(center, radius, startDegrees, sweepDegrees, color));
+    public void FillPie(Vector2 center, float radius, float startDegrees, float sweepDegrees, Color color)
+    {
+        if (Recording) commands.Add(new FillPieCommand(center, radius, startDegrees, sweepDegrees, color));
+    }
 
-    public void FillRing(Vector2 center, float innerRadius, float outerRadius, Color color) =>
-        Record(new FillRingCommand(center, innerRadius, outerRadius, color));
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, Color color)
+    {
+        if (Recording) commands.Add(new FillRingCommand(center, innerRadius, outerRadius, color));
+    }
 
-    public void DrawTexture(int textureId, UiRect rect, Color tint) => Record(new DrawTextureCommand(textureId, rect, tint));
+    public void DrawTexture(int textureId, UiRect rect, Color tint)
+    {
+        if (Recording) commands.Add(new DrawTextureCommand(textureId, rect, tint));
+    }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
-        Record(new DrawTextCommand(text, position, fontSize, color));
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        if (Recording) commands.Add(new DrawTextCommand(text, position, fontSize, color));
+    }
 
     public void PushClip(UiRect rect)
     {
         clipDepth++;
-        Record(new PushClipCommand(rect));
+        if (Recording) commands.Add(new PushClipCommand(rect));
     }
 
     public void PopClip()
     {
         if (clipDepth == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
         clipDepth--;
-        Record(new PopClipCommand());
-    }
-
-    private void Record(UiDrawCommand command)
-    {
-        if (Recording) commands.Add(command);
+        if (Recording) commands.Add(new PopClipCommand());
     }
 }

@@ -14,6 +14,7 @@ public class Text : UiElement
     private IReadOnlyList<TextLink> links;
     private LayoutKey cachedKey;
     private List<TextLine> cachedLines = new();
+    private Vector2[] origins = Array.Empty<Vector2>();
     private string? pressedLink;
     private int? pressingPointer;
 
@@ -120,15 +121,18 @@ public class Text : UiElement
         for (var i = 0; i < placement.Lines.Count; i++)
         {
             var line = placement.Lines[i];
+            if (links.Count == 0)
+            {
+                DrawPiece(painter, line.Text, placement.Origins[i], placement.FontSize, Tinted(Color), shadow, shadowOffset, outline, outlineWidth);
+                continue;
+            }
             foreach (var segment in Segments(line))
             {
                 var piece = line.Text[segment.From..segment.To];
                 if (piece.Length == 0) continue;
                 var at = placement.Origins[i] + new Vector2(painter.MeasureText(line.Text[..segment.From], placement.FontSize).X, 0);
-                if (shadow is { } s) painter.DrawText(piece, at + shadowOffset, placement.FontSize, s);
-                if (outline is { } o && outlineWidth > 0) DrawOutline(painter, piece, at, placement.FontSize, outlineWidth, o);
                 var color = Tinted(segment.Link is null ? Color : LinkColor);
-                painter.DrawText(piece, at, placement.FontSize, color);
+                DrawPiece(painter, piece, at, placement.FontSize, color, shadow, shadowOffset, outline, outlineWidth);
                 if (segment.Link is not null)
                 {
                     var width = painter.MeasureText(piece, placement.FontSize).X;
@@ -137,6 +141,15 @@ public class Text : UiElement
                 }
             }
         }
+    }
+
+    private static void DrawPiece(IUiPainter painter, string piece, Vector2 at, float fontSize, Color color,
+        Color? shadow, Vector2 shadowOffset, Color? outline, float outlineWidth)
+    {
+        if (piece.Length == 0) return;
+        if (shadow is { } s) painter.DrawText(piece, at + shadowOffset, fontSize, s);
+        if (outline is { } o && outlineWidth > 0) DrawOutline(painter, piece, at, fontSize, outlineWidth, o);
+        painter.DrawText(piece, at, fontSize, color);
     }
 
     private static void DrawOutline(IUiPainter painter, string piece, Vector2 at, float fontSize, float width, Color color)
@@ -170,7 +183,7 @@ public class Text : UiElement
             1 => rect.Y + (rect.Height - total) * 0.5f,
             _ => rect.Bottom - total,
         };
-        var origins = new Vector2[cachedLines.Count];
+        if (origins.Length != cachedLines.Count) origins = new Vector2[cachedLines.Count];
         for (var i = 0; i < cachedLines.Count; i++)
         {
             var width = cachedLines[i].Width;

@@ -1,4 +1,5 @@
 using Mubbels.Engine.Logging;
+using Mubbels.Engine.Physics;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Tasks;
 using Mubbels.Engine.Time;
@@ -8,7 +9,8 @@ namespace Mubbels.Engine.Core;
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. The engine calls the hooks a subclass overrides: Awake when
 /// created (or first activated), OnEnable / OnDisable, Start before the first frame, Update every frame,
-/// FixedUpdate every physics step, LateUpdate after the frame, OnDestroy when destroyed.
+/// FixedUpdate every physics step, LateUpdate after the frame, OnDestroy when destroyed. Trigger overlaps reach
+/// both sides as OnTriggerEnter / OnTriggerStay (every physics step) / OnTriggerExit.
 /// </summary>
 public abstract class Component
 {
@@ -89,6 +91,14 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
 
     protected virtual void OnDisable() { }
+
+    /// <summary><paramref name="other"/> began to overlap a trigger of this object (or this object entered its trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>The overlap ended: moved apart, disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     protected virtual void OnDestroy() { }
 

@@ -1,0 +1,8 @@
+namespace Mubbels.Engine.Physics;
+
+internal enum TriggerEvent
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -129,19 +129,21 @@ public sealed class UiSystem : IEngineSystem
 
     // ---- queries for game code ----
 
-    /// <summary>The topmost element that blocks pointers at <paramref name="screen"/>, or null.</summary>
-    public UiElement? Pick(Vector2 screen)
+    /// <summary>The topmost element that blocks pointers at <paramref name="screen"/>, or null; with
+    /// <paramref name="include"/> only the documents it accepts are tested.</summary>
+    public UiElement? Pick(Vector2 screen, Predicate<UiDocument>? include = null)
     {
         var ordered = SortedDocuments();
         for (var i = ordered.Length - 1; i >= 0; i--)
         {
+            if (include is not null && !include(ordered[i])) continue;
             if (ordered[i].Pick(screen) is { } hit) return hit;
         }
         return null;
     }
 
     /// <summary>Whether a UI element covers <paramref name="screen"/> (so e.g. a camera drag should ignore it).</summary>
-    public bool IsPointerOverUi(Vector2 screen) => Pick(screen) is not null;
+    public bool IsPointerOverUi(Vector2 screen, Predicate<UiDocument>? include = null) => Pick(screen, include) is not null;
 
     /// <summary>Whether pointer <paramref name="pointerId"/> is over a UI element as of the last update.</summary>
     public bool IsPointerOverUi(int pointerId) => trackers.TryGetValue(pointerId, out var t) && t.Hit is not null;

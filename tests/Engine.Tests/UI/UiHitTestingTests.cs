@@ -39,6 +39,7 @@ public class UiHitTestingTests
         screen.System.Update();
 
         Assert.Same(top, screen.System.Pick(new Vector2(10, 10)));
+        Assert.Same(middle, screen.System.Pick(new Vector2(10, 10), d => d.Name != "Overlay"));
         overlay.Enabled = false;
         Assert.Same(middle, screen.System.Pick(new Vector2(10, 10)));
         Assert.Equal(["Back", "Main", "Overlay"], screen.System.Documents.Select(d => d.Name));

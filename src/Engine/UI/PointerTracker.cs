@@ -3,10 +3,8 @@ using System.Numerics;
 namespace Mubbels.Engine.UI;
 
 /// <summary>What the UI system remembers of one pointer between frames.</summary>
-internal sealed class PointerTracker(int id, Vector2 position)
+internal sealed class PointerTracker(Vector2 position)
 {
-    public int Id { get; } = id;
-
     public Vector2 Position { get; set; } = position;
 
     public bool IsDown { get; set; }

@@ -20,6 +20,8 @@ public sealed class UiSystem : IEngineSystem
     private long nextSequence;
     private bool fresh;
     private UiDocument[] sorted = Array.Empty<UiDocument>();
+    private int[] sortedOrders = Array.Empty<int>();
+    private UiRect? safeArea;
 
     public UiSystem(Logger? log = null)
     {
@@ -32,12 +34,10 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The notch-free part of the screen in pixels; the whole screen unless the backend reports one.</summary>
     public UiRect SafeArea => safeArea ?? new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
 
-    private UiRect? safeArea;
-
     /// <summary>Used for text layout and link hit-testing; <see cref="Draw"/> switches it to the painter in use.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
-    /// <summary>The pointers of the last <see cref="Feed"/>.</summary>
+    /// <summary>The pointers dispatched by the last <see cref="Update"/> (the last feed, or what carried over).</summary>
     public IReadOnlyList<UiPointer> Pointers => fed;
 
     /// <summary>Any pointer began a contact (screen pixels), whatever it hit; raised after the element handlers.</summary>
@@ -167,7 +167,7 @@ public sealed class UiSystem : IEngineSystem
     {
         if (!trackers.TryGetValue(pointer.Id, out var tracker))
         {
-            tracker = new PointerTracker(pointer.Id, pointer.Position);
+            tracker = new PointerTracker(pointer.Position);
             trackers.Add(pointer.Id, tracker);
         }
         var delta = pointer.Position - tracker.Position;
@@ -277,6 +277,4 @@ public sealed class UiSystem : IEngineSystem
         }
         return true;
     }
-
-    private int[] sortedOrders = Array.Empty<int>();
 }

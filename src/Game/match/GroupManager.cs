@@ -1,0 +1,499 @@
+using Mubbels.Engine.Core;
+using Mubbels.Engine.Input;
+using Mubbels.Engine.Scenes;
+using Mubbels.Engine.Time;
+using Mubbels.Game.Account;
+using Mubbels.Game.Realtime;
+using SharedLibrary;
+using SharedLibrary.Wire;
+
+namespace Mubbels.Game.Match;
+
+/// <summary>
+/// Runs one match from admission to the final ranking: lobby, up to three elimination rounds on maps drawn from
+/// the group's seed, the count-down on the shared clock, spectating, leaving. Every client runs it on its own and
+/// all agree because they share the seed and the match clock.
+/// </summary>
+public sealed class GroupManager : Component
+{
+    public const int MaxRounds = 3;
+
+    /// <summary>Shared-clock seconds between the start date of a round and the count-down's origin.</summary>
+    public const float CountdownDelay = 4;
+
+    /// <summary>Pause after a round has ended before the next one loads.</summary>
+    public const float PauseBetweenRounds = 3;
+
+    /// <summary>How long the final results stay before the game goes back to its start screen.</summary>
+    public const double ResultsSeconds = 10;
+
+    public const int OfflineBotCount = 19;
+
+    private static readonly string[] PersistentScenes = [GameScenes.GameManagerScene, GameScenes.LoadingScene, GameScenes.PlayerScene];
+
+    private bool hasLeaveStarted;
+    private CounterScript? counter;
+
+    public static GroupManager? instance { get; private set; }
+
+    /// <summary>Eliminated players in elimination order, without duplicates.</summary>
+    public List<int> DeadPlayers { get; } = new();
+
+    public PlayerDisplayScript? playerUI { get; private set; }
+
+    public QualifyScreenScript? qualifyScreen { get; private set; }
+
+    /// <summary>True when the group came from the match server.</summary>
+    public bool isOnline { get; private set; }
+
+    public MatchWebSocket? currentWebSocket { get; private set; }
+
+    public bool hasGameFinished { get; private set; }
+
+    public bool GameStarted { get; private set; }
+
+    public int Seed { get; private set; }
+
+    public Round? currentRound { get; private set; }
+
+    public RoomSettings groupSettings { get; private set; } = new();
+
+    /// <summary>Developer mode: <see cref="currentDebugMap"/> is played and the count-down starts at once.</summary>
+    public bool isDebug { get; set; }
+
+    /// <summary>Set by developer tools to start without waiting.</summary>
+    public bool ForceStartGame { get; set; }
+
+    public Maps currentDebugMap { get; set; }
+
+    /// <summary>Lobby scenes loaded and players spawned; until then join and leave events are held back.</summary>
+    public bool isLobbyLoaded { get; private set; }
+
+    public CancellationTokenSource startGamecancel { get; private set; } = new();
+
+    /// <summary>0 before the first round, then 1, 2, 3.</summary>
+    public int CurrentRoundNumber { get; private set; }
+
+    public List<Maps> AlreadyPlayedMaps { get; } = new();
+
+    public bool isLoadingMap { get; private set; }
+
+    public bool isLeavingGame { get; private set; }
+
+    /// <summary>Registered players not yet eliminated, in registration order.</summary>
+    public IReadOnlyList<int> AlivePlayers =>
+        PlayerManager.networkEntities.Keys.Where(id => !DeadPlayers.Contains(id)).ToList();
+
+    /// <summary>The signed-in user's id; 0 offline.</summary>
+    public static int LocalPlayerId => GlobalNetworkVariables.currentUser?.Id ?? 0;
+
+    public NetworkPlayerManager PlayerManager =>
+        NetworkPlayerManager.instance ?? throw new InvalidOperationException("The player registry is not loaded.");
+
+    protected override void Awake()
+    {
+        if (instance is not null && instance != this)
+        {
+            Log.Info("Instance of GameManager already exists!");
+            Destroy(this);
+            return;
+        }
+        instance = this;
+        GlobalNetworkVariables.UseEngineClock(Time);
+        resetValues();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        startGamecancel.Cancel();
+    }
+
+    public void resetValues()
+    {
+        startGamecancel = new CancellationTokenSource();
+        GameStarted = false;
+        hasGameFinished = false;
+        isLobbyLoaded = false;
+        isDebug = false;
+        isLeavingGame = false;
+        hasLeaveStarted = false;
+        currentRound = null;
+        groupSettings = new RoomSettings();
+        DeadPlayers.Clear();
+        CurrentRoundNumber = 0;
+        AlreadyPlayedMaps.Clear();
+    }
+
+    /// <summary>A match against bots: a locally made group joined without a server.</summary>
+    public Task StartOfflineGame(int? fixedSeed = null)
+    {
+        isOnline = false;
+        GlobalNetworkVariables.currentUser = new OurPlayerProfile { Id = 0 };
+        var seed = fixedSeed ?? Random.Shared.Next(0, int.MaxValue);
+        if (fixedSeed is null) Log.Info("Generated random seed: " + seed);
+
+        GlobalNetworkVariables.StartAndSetStopwatchValue(0);
+        return GroupJoined(OfflineGroup(seed), null);
+    }
+
+    /// <summary>The group of an offline match: the local player (id 0) and 19 bots with ids -1 to -19.</summary>
+    public static GroupInfoWhenJoinedGame OfflineGroup(int seed)
+    {
+        var players = new List<PlayerFromServer?>
+        {
+            Player(new PlayerProfileDTO
+            {
+                Id = 0,
+                Username = "UwU",
+                EquippedStuff = new PlayerEquippedStuff { Body = SkinIds.Default, Hat = SkinIds.Default, Head = SkinIds.Default },
+            }),
+        };
+        for (var n = 1; n <= OfflineBotCount; n++) players.Add(Player(new PlayerProfileDTO { Id = -n, Username = "Bot" + n }));
+
+        return new GroupInfoWhenJoinedGame
+        {
+            PlayersInGroup = players,
+            Seed = seed,
+            TimeSinceGroupStarted = 0,
+            roomSettings = new RoomSettings { MaxPlayersAllowedInRoom = 1, TimeBeforeStartingGame = 10 },
+        };
+
+        static PlayerFromServer Player(PlayerProfileDTO profile) =>
+            new() { PlayerId = profile.Id, Profile = PlayerProfileText.Write(profile) };
+    }
+
+    public async Task GroupJoined(GroupInfoWhenJoinedGame groupInfo, MatchWebSocket? ws)
+    {
+        // A manager that already ran a match (the player left it) starts the next one clean.
+        if (isLeavingGame || hasGameFinished) resetValues();
+        if (ws is not null)
+        {
+            currentWebSocket = ws;
+            isOnline = true;
+            ws.Error -= OnWSErrorHandler;
+            ws.Error += OnWSErrorHandler;
+        }
+        Seed = groupInfo.Seed;
+
+        await ChangeMap(GameScenes.Lobby, [GameScenes.GameManagerScene, GameScenes.PlayerScene]);
+
+        LoadingScreenScript.instance?.HideLoadingScreen();
+        isLobbyLoaded = true;
+        groupSettings = groupInfo.roomSettings ?? new RoomSettings();
+        playerUI = Scenes.FindComponent<PlayerDisplayScript>(includeInactive: true);
+        playerUI?.InitializeGroupUI(groupSettings);
+        SetPointerLocked(true);
+        qualifyScreen = Scenes.FindComponent<QualifyScreenScript>(includeInactive: true);
+        counter = Scenes.FindComponent<CounterScript>(includeInactive: true);
+
+        foreach (var player in groupInfo.PlayersInGroup ?? [])
+        {
+            if (player is null) continue;
+            PlayerJoined(player.PlayerId, PlayerProfileText.Parse(player, Log));
+        }
+
+        PlayerManager.MovePlayersToTheirSpawn();
+        Forget(WaitUntilGameStarts(), "Waiting for the match to start failed");
+    }
+
+    public void PlayerJoined(int playerId, PlayerProfileDTO profile)
+    {
+        PlayerManager.SpawnPlayer(playerId, profile);
+        playerUI?.UpdateJoinedPlayersCountText(PlayerManager.networkEntities.Count);
+    }
+
+    public async Task PlayerLeft(int playerId)
+    {
+        if (hasGameFinished) return;
+        Log.Info("player left: " + playerId);
+
+        if (!GameStarted)
+        {
+            PlayerManager.DeSpawnPlayer(playerId, shouldDestroy: true);
+            playerUI?.UpdateJoinedPlayersCountText(PlayerManager.networkEntities.Count);
+            return;
+        }
+
+        await WaitUntil(() => currentRound is not null || hasGameFinished || isLeavingGame);
+        if (hasGameFinished || isLeavingGame) return;
+        currentRound!.PlayerLeft(playerId);
+    }
+
+    /// <summary>The match starts when the shared clock passes the start time, the room is full, or on request.</summary>
+    public async Task WaitUntilGameStarts()
+    {
+        try
+        {
+            await Tasks.WaitUntil(
+                () => GlobalNetworkVariables.NetworkTime() > groupSettings.TimeBeforeStartingGame
+                    || PlayerManager.networkEntities.Count >= groupSettings.MaxPlayersAllowedInRoom
+                    || ForceStartGame,
+                startGamecancel.Token);
+        }
+        catch (OperationCanceledException e)
+        {
+            Log.Info("The user left the game in WaitUntilGameStarts: " + e.Message);
+            return;
+        }
+        GameStarted = true;
+        await StartRound(GlobalNetworkVariables.NetworkTime());
+    }
+
+    /// <summary>The map of one draw: <see cref="SeededRandom"/> seeded with <paramref name="seed"/>, one value in [0, 5).</summary>
+    public static int GetRandomMap(int seed) => new SeededRandom(seed).Next(0, Enum.GetValues<Maps>().Length);
+
+    /// <summary>Draws seed, seed + 1, ... until a map not yet played comes up, and records it.</summary>
+    public Maps DrawNextMap()
+    {
+        Maps map;
+        var k = 0;
+        do
+        {
+            map = (Maps)GetRandomMap(unchecked(Seed + k));
+            k++;
+        }
+        while (AlreadyPlayedMaps.Contains(map));
+        AlreadyPlayedMaps.Add(map);
+        return map;
+    }
+
+    public async Task StartRound(float time)
+    {
+        PlayerManager.SetPlayerInputDisabledForAllPlayers(true);
+        PlayerManager.ResetVelocityForAllPlayers();
+
+        var drawn = DrawNextMap();
+        var map = isDebug ? currentDebugMap : drawn;
+        var stopwatch = GameStopwatch.StartNew(Time);
+        var roundStartDate = GlobalNetworkVariables.NetworkTime();
+
+        await ChangeMap(map);
+        if (isLeavingGame) return;
+
+        currentRound = Scenes.GetSceneByName(map.ToString())?.FindComponent<Round>(includeInactive: true);
+        if (currentRound is null)
+        {
+            Log.Error("CRITICAL ERROR: No Round scripts found in this map.");
+            return;
+        }
+        var round = currentRound;
+        CurrentRoundNumber++;
+        round.StartRound(Seed, stopwatch);
+        round.roundStartDate = roundStartDate;
+        playerUI?.InitializeGameUI(round.MaxPlayersAllowedToClassify);
+
+        PlayerManager.ResetLocalPlayerState();
+        foreach (var (id, character) in PlayerManager.networkEntities)
+        {
+            if (DeadPlayers.Contains(id))
+            {
+                character.KillPlayer();
+                character.SetInvisible();
+            }
+            else character.SetVisible();
+        }
+
+        qualifyScreen?.Hide();
+        PlayerManager.MovePlayersToTheirSpawn();
+        if (PlayerManager.localPlayer?.isDead == true) EnableSpectatorMode();
+        else DisableSpectatorMode();
+
+        // Measured on the shared clock from a date taken before loading, so every client releases at once.
+        var countdownStart = roundStartDate + (isDebug ? 0 : CountdownDelay);
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 1 || isLeavingGame);
+        if (isLeavingGame) return;
+        counter?.ShowReadyText();
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 2 || isLeavingGame);
+        if (isLeavingGame) return;
+        counter?.ShowGOtext();
+        round.HasRoundStarted = true;
+        PlayerManager.SetPlayerInputDisabledForAllPlayers(false);
+        PlayerManager.ResetVelocityForAllPlayers();
+    }
+
+    /// <summary>Called by the round when its end condition is met, with its eliminated players lowest ranked first.</summary>
+    public async Task FinishCurrentRound(List<int> PlayersWhoDied)
+    {
+        foreach (var id in PlayersWhoDied) AddPlayerToDeadList(id);
+        var finishedAt = GlobalNetworkVariables.NetworkTime();
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > finishedAt + PauseBetweenRounds || isLeavingGame);
+        if (isLeavingGame) return;
+        await ChangeRound(GlobalNetworkVariables.NetworkTime());
+    }
+
+    public async Task ChangeRound(float time)
+    {
+        if (AlivePlayers.Count < 2 || CurrentRoundNumber >= MaxRounds)
+        {
+            if (!hasGameFinished) await FinishGame();
+        }
+        else if (!hasGameFinished) await StartRound(time);
+    }
+
+    public void AddPlayerToDeadList(int playerid)
+    {
+        if (!DeadPlayers.Contains(playerid)) DeadPlayers.Add(playerid);
+    }
+
+    /// <summary>A character's own client reports that it reached the goal or was put out.</summary>
+    public void PlayerFromClientPreClassified(int playerid) => currentRound?.PreClassifyPlayerLocally(playerid);
+
+    /// <summary>A relayed qualification report; only reports for the current round count.</summary>
+    public void PlayerFromServerClassified(int round, int playerid)
+    {
+        if (currentRound is null)
+        {
+            Log.Warning("Current round is null");
+            return;
+        }
+        if (round == 0)
+        {
+            Log.Warning("Classified Round is 0??? Is a hacker Among Us? Pretty sus.");
+            return;
+        }
+        if (round == CurrentRoundNumber)
+        {
+            currentRound.ClassifyPlayer(playerid);
+            return;
+        }
+        Log.Error("<color=red>FATAL NETWORKING ERROR: </color> The round we received from player id: " + playerid + " is " + round
+            + " and it doesn't equal the current round number: " + CurrentRoundNumber);
+    }
+
+    public Task ChangeMap(Maps map) => ChangeMap(map.ToString(), null);
+
+    /// <summary>
+    /// Swaps the map behind the loading screen: every scene but the persistent ones goes, the map comes in as the
+    /// active scene, then the extra scenes. Scene changes run one at a time.
+    /// </summary>
+    public async Task ChangeMap(string mapName, IReadOnlyList<string>? extraAdditiveScenes)
+    {
+        // Not bound to this manager's life: the final change runs after the manager's own scene has gone.
+        Log.Info("BEFORE Changing map to: " + mapName);
+        await Tasks.WaitUntil(() => !isLoadingMap);
+        Log.Info("After the await until isLoadingMap");
+        isLoadingMap = true;
+        try
+        {
+            Log.Info("Before loading screen");
+            if (LoadingScreenScript.instance is { } loading) await loading.ShowLoadingScreen();
+            Log.Info("After loading screen");
+
+            foreach (var scene in Scenes.LoadedScenes.ToList())
+            {
+                if (!PersistentScenes.Contains(scene.Name) && scene.IsLoaded) await Scenes.UnloadSceneAsync(scene.Name);
+            }
+            if (Scenes.IsLoaded(mapName)) await Scenes.UnloadSceneAsync(mapName);
+            Log.Info(mapName);
+            var loaded = await Scenes.LoadSceneAsync(mapName, LoadSceneMode.Additive);
+            Scenes.SetActiveScene(loaded);
+
+            foreach (var extra in extraAdditiveScenes ?? [])
+            {
+                if (!Scenes.IsLoaded(extra)) await Scenes.LoadSceneAsync(extra, LoadSceneMode.Additive);
+            }
+            LoadingScreenScript.instance?.HideLoadingScreen();
+        }
+        finally
+        {
+            isLoadingMap = false;
+        }
+    }
+
+    /// <summary>The match is over for this client: victory scene, ranking, results, then back to the start.</summary>
+    public async Task FinishGame()
+    {
+        hasGameFinished = true;
+        await Scenes.LoadSceneAsync(GameScenes.VictoryScene, LoadSceneMode.Additive);
+        SetPointerLocked(false);
+        playerUI?.HideMatchInterface();
+        if (isOnline) currentWebSocket?.Close();
+
+        // Survivors first, the first eliminated last.
+        var ranking = DeadPlayers.Concat(AlivePlayers).Reverse().ToList();
+        PlayerManager.MovePlayersToVictory();
+        WinTimelineScript.instance?.Play();
+        var place = ranking.IndexOf(LocalPlayerId) + 1;
+        Log.Info($"Match finished; local player's place: {place}");
+        GameResultsUIScript.instance?.ShowResults(place);
+
+        var resultsShownAt = Time.UnscaledTime;
+        await Tasks.WaitUntil(() => hasLeaveStarted || Time.UnscaledTime - resultsShownAt >= ResultsSeconds);
+        if (hasLeaveStarted) return;
+
+        foreach (var character in PlayerManager.networkEntities.Values) character.ResetEverything();
+        await Scenes.UnloadSceneAsync(GameScenes.GameManagerScene);
+        await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
+        await ChangeMap(GameScenes.SplashLoginScene, null);
+    }
+
+    public async Task LeaveGame()
+    {
+        Log.Info("Starting to leave game...");
+        if (SynchronizationContext.Current != Tasks.Context)
+        {
+            // Called from off the frame loop: without the captured context the rest runs inline in the posted
+            // callback, on the frame loop, and every later await comes back there.
+            var onFrameLoop = new TaskCompletionSource();
+            Tasks.Context.Post(static state => ((TaskCompletionSource)state!).SetResult(), onFrameLoop);
+            await onFrameLoop.Task.ConfigureAwait(false);
+        }
+        SetPointerLocked(false);
+        hasLeaveStarted = true;
+        isLeavingGame = true;
+        startGamecancel.Cancel();
+        if (currentWebSocket is { IsOpen: true } socket) socket.Close();
+        Log.Info("Leaving game...");
+        await ChangeMap(GameScenes.MainMenu, null);
+        if (Scenes.IsLoaded(GameScenes.PlayerScene)) await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
+        Log.Info("Left game.");
+    }
+
+    public async Task OnWSError(MatchWebSocket ws, string reason)
+    {
+        Log.Info("WebSocket error: " + reason);
+        isLeavingGame = true;
+        Log.Info("Leaving game due to websocket error...");
+        if (hasGameFinished) return;
+        Log.Info("Going back to main menu...");
+        if (IsDestroyed) return;
+        await LeaveGame();
+    }
+
+    public void ShowVictoryScreen()
+    {
+        if (PlayerManager.localPlayer?.isDead == true) return;
+        qualifyScreen?.SetQualifyText(true);
+    }
+
+    public void ShowLoseScreen()
+    {
+        if (PlayerManager.localPlayer?.isDead == true) return;
+        qualifyScreen?.SetQualifyText(false);
+        PlayerManager.SetLocalPlayerInputDisabled(true);
+    }
+
+    public void EnableSpectatorMode()
+    {
+        SetPointerLocked(false);
+        playerUI?.SetSpectateUIActive(true);
+    }
+
+    public void DisableSpectatorMode()
+    {
+        SetPointerLocked(true);
+        playerUI?.SetSpectateUIActive(false);
+    }
+
+    private void SetPointerLocked(bool locked)
+    {
+        if (Host.GetSystem<InputSystem>() is { } input) input.CursorLocked = locked;
+    }
+
+    private void OnWSErrorHandler(MatchWebSocket ws, string reason)
+    {
+        if (ws == currentWebSocket) Forget(OnWSError(ws, reason), "Leaving after a connection error failed");
+    }
+}

@@ -1,0 +1,41 @@
+using Mubbels.Engine.Core;
+using Mubbels.Engine.Tweens;
+
+namespace Mubbels.Game.Match;
+
+/// <summary>Plays the victory scene's authored sequence when the match is over.</summary>
+public sealed class WinTimelineScript : Component
+{
+    private Sequence? playing;
+
+    public static WinTimelineScript? instance { get; private set; }
+
+    /// <summary>Builds the winner's scene sequence; authored with the victory scene.</summary>
+    public Func<TweenSystem, Sequence>? timeline { get; set; }
+
+    public bool IsPlaying => playing is { IsActive: true, IsComplete: false };
+
+    protected override void Awake()
+    {
+        if (instance is not null && instance != this)
+        {
+            Destroy(this);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        playing?.Kill();
+    }
+
+    /// <summary>Starts the sequence from its beginning.</summary>
+    public void Play()
+    {
+        if (timeline is null) return;
+        playing?.Kill();
+        playing = timeline(Host.RequireSystem<TweenSystem>()).SetLink(GameObject);
+    }
+}

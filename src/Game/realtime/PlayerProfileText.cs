@@ -1,0 +1,22 @@
+using Mubbels.Engine.Logging;
+using SharedLibrary;
+using SharedLibrary.Wire;
+
+namespace Mubbels.Game.Realtime;
+
+/// <summary>Reads the public profile that travels as JSON text inside a <see cref="PlayerFromServer"/>.</summary>
+public static class PlayerProfileText
+{
+    /// <summary>
+    /// The decoded profile; when the text cannot be decoded the failure is logged and a bare profile carrying the
+    /// player's id stands in, so the player still gets a character.
+    /// </summary>
+    public static PlayerProfileDTO Parse(PlayerFromServer player, Logger log)
+    {
+        if (MubbelsJson.TryDeserialize<PlayerProfileDTO>(player.Profile, out var profile, out var error)) return profile;
+        log.Warning($"Profile of player {player.PlayerId} could not be read: {error}");
+        return new PlayerProfileDTO { Id = player.PlayerId };
+    }
+
+    public static string Write(PlayerProfileDTO profile) => MubbelsJson.Serialize(profile);
+}

@@ -1,0 +1,8 @@
+namespace Mubbels.Engine.Platform;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}

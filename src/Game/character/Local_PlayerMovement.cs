@@ -12,7 +12,7 @@ namespace Mubbels.Game.Character;
 /// the state the match flow works with (dead, frozen by the match, visible, respawn point) and the
 /// classification exchange; movement and the other actions build on it.
 /// </summary>
-public sealed class Local_PlayerMovement : NetworkEntity
+public partial class Local_PlayerMovement : NetworkEntity
 {
     /// <summary>Where a hidden character is parked.</summary>
     public static readonly Vector3 HiddenPosition = new(9999, 9999, 9999);

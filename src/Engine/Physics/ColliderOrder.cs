@@ -1,18 +1,19 @@
 namespace Mubbels.Engine.Physics;
 
-/// <summary>Registration order of colliders, so results never depend on the layout of the broad-phase tree.</summary>
-internal sealed class ColliderOrder : IComparer<ColliderShape>, IComparer<Collider>, IComparer<RaycastHit>
+/// <summary>
+/// Registration order of colliders, so results never depend on the layout of the broad-phase tree. Kept as
+/// delegates: sorting with an <see cref="IComparer{T}"/> would allocate a delegate on every call.
+/// </summary>
+internal static class ColliderOrder
 {
-    public static readonly ColliderOrder Instance = new();
+    public static readonly Comparison<ColliderShape> Shapes = static (x, y) => x.Collider.Id.CompareTo(y.Collider.Id);
 
-    public int Compare(ColliderShape? x, ColliderShape? y) => x!.Collider.Id.CompareTo(y!.Collider.Id);
-
-    public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
+    public static readonly Comparison<Collider> Colliders = static (x, y) => x.Id.CompareTo(y.Id);
 
     /// <summary>Nearest first; equal distances by registration.</summary>
-    public int Compare(RaycastHit x, RaycastHit y)
+    public static readonly Comparison<RaycastHit> Hits = static (x, y) =>
     {
         var byDistance = x.Distance.CompareTo(y.Distance);
         return byDistance != 0 ? byDistance : x.Collider.Id.CompareTo(y.Collider.Id);
-    }
+    };
 }

@@ -26,10 +26,11 @@ public sealed class PhysicsMaterial
 
     public override string ToString() => Name;
 
-    internal static float CombinedFriction(PhysicsMaterial a, PhysicsMaterial b) =>
+    /// <summary>Friction of a contact between the two materials.</summary>
+    public static float CombinedFriction(PhysicsMaterial a, PhysicsMaterial b) =>
         Combine(a.DynamicFriction, b.DynamicFriction, (PhysicsMaterialCombine)Math.Max((int)a.FrictionCombine, (int)b.FrictionCombine));
 
-    internal static float CombinedBounciness(PhysicsMaterial a, PhysicsMaterial b) =>
+    public static float CombinedBounciness(PhysicsMaterial a, PhysicsMaterial b) =>
         Combine(a.Bounciness, b.Bounciness, (PhysicsMaterialCombine)Math.Max((int)a.BounceCombine, (int)b.BounceCombine));
 
     private static float Combine(float a, float b, PhysicsMaterialCombine mode) => mode switch

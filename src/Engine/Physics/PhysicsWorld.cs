@@ -305,7 +305,7 @@ public sealed class PhysicsWorld : IEngineSystem
         if (rigidbody.Body is not { } body) return;
         var position = rigidbody.PendingPosition;
         var rotation = rigidbody.PendingRotation;
-        rigidbody.ClearPendingMoves();
+        rigidbody.ClearPending();
         if (rigidbody.IsKinematic)
         {
             if (position.HasValue || rotation.HasValue)

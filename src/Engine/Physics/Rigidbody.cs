@@ -56,7 +56,6 @@ public sealed class Rigidbody : Component
             Body.MotionType = value ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
             Body.Velocity = keep.Velocity;
             Body.AngularVelocity = keep.AngularVelocity;
-            Body.SetActivationState(true);
             KinematicMoveActive = false;
         }
     }
@@ -99,7 +98,6 @@ public sealed class Rigidbody : Component
             velocity = value;
             if (Body is null) return;
             Body.Velocity = value;
-            Body.SetActivationState(true);
             KinematicMoveActive = false;
         }
     }
@@ -113,7 +111,6 @@ public sealed class Rigidbody : Component
             angularVelocity = value;
             if (Body is null) return;
             Body.AngularVelocity = value;
-            Body.SetActivationState(true);
             KinematicMoveActive = false;
         }
     }
@@ -175,27 +172,30 @@ public sealed class Rigidbody : Component
     /// <summary>Turns the body to <paramref name="rotation"/> during the next physics step, like <see cref="MovePosition"/>.</summary>
     public void MoveRotation(Quaternion rotation) => PendingRotation = rotation;
 
+    /// <summary>
+    /// Pushes a dynamic body: a force or acceleration acts over the next physics step (calls add up until then),
+    /// an impulse or velocity change at once. Kinematic bodies ignore it.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (Body is null || isKinematic) return;
         switch (mode)
         {
             case ForceMode.Force:
-                Body.AddForce(force);
+                Body.AddForce(force, wakeup: false);
                 break;
             case ForceMode.Acceleration:
-                Body.AddForce(force * mass);
+                Body.AddForce(force * mass, wakeup: false);
                 break;
             case ForceMode.Impulse:
-                Body.Velocity += force / mass;
+                Velocity += force / mass;
                 break;
             case ForceMode.VelocityChange:
-                Body.Velocity += force;
+                Velocity += force;
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
         }
-        Body.SetActivationState(true);
     }
 
     /// <summary>Velocity of the body's material at <paramref name="worldPoint"/>: linear plus rotational part.</summary>
@@ -205,7 +205,7 @@ public sealed class Rigidbody : Component
         return (Vector3)Body.Velocity + Vector3.Cross(Body.AngularVelocity, worldPoint - (Vector3)Body.Position);
     }
 
-    internal void ClearPendingMoves()
+    internal void ClearPending()
     {
         PendingPosition = null;
         PendingRotation = null;

@@ -13,6 +13,7 @@ internal sealed class SceneQueries
     private readonly DynamicTree tree;
     private readonly DynamicTree.RayCastFilterPre acceptRay;
     private readonly DynamicTree.RayCastFilterPre collectRay;
+    private readonly DynamicTree.RayCastFilterPost rejectStartingInside;
     private readonly DynamicTree.SweepCastFilterPre acceptSweep;
     private readonly DynamicTree.SweepCastFilterPost rejectStartingOverlap;
     private readonly List<ColliderShape> candidates = new();
@@ -29,6 +30,8 @@ internal sealed class SceneQueries
         this.tree = tree;
         acceptRay = Accepts;
         collectRay = Collect;
+        // A ray that starts inside a shape reports it at distance 0; like a sweep's starting overlap, that is not a hit.
+        rejectStartingInside = static result => result.Lambda > 0;
         acceptSweep = Accepts;
         rejectStartingOverlap = static result => result.Lambda > 0;
     }
@@ -38,8 +41,8 @@ internal sealed class SceneQueries
         hit = default;
         if (!Prepare(direction, maxDistance, mask, triggers, out var unit)) return false;
         var found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin, unit, acceptRay, null, out var proxy, out var normal, out var lambda)
-            : tree.RayCast(origin, unit, maxDistance, acceptRay, null, out proxy, out normal, out lambda);
+            ? tree.RayCast(origin, unit, acceptRay, rejectStartingInside, out var proxy, out var normal, out var lambda)
+            : tree.RayCast(origin, unit, maxDistance, acceptRay, rejectStartingInside, out proxy, out normal, out lambda);
         if (!found || proxy is not ColliderShape shape) return false;
         hit = new RaycastHit(origin + (Vector3)unit * lambda, Vector3.Normalize(normal), lambda, shape.Collider);
         return true;
@@ -55,7 +58,7 @@ internal sealed class SceneQueries
         rayHits.Clear();
         // The collecting filter casts against each shape itself and declines, so the walk visits every candidate.
         tree.RayCast(origin, unit, collectRay, null, out _, out _, out _);
-        rayHits.Sort(ColliderOrder.Instance);
+        rayHits.Sort(ColliderOrder.Hits);
         var count = Math.Min(rayHits.Count, results.Length);
         rayHits.CopyTo(0, results, 0, count);
         rayHits.Clear();
@@ -80,7 +83,7 @@ internal sealed class SceneQueries
     public int OverlapSphere(Vector3 center, float radius, Collider[] results, int mask, bool triggers)
     {
         CollectOverlaps(center, radius, mask, triggers, stopAtFirst: false);
-        overlaps.Sort(ColliderOrder.Instance);
+        overlaps.Sort(ColliderOrder.Colliders);
         var count = Math.Min(overlaps.Count, results.Length);
         overlaps.CopyTo(0, results, 0, count);
         overlaps.Clear();
@@ -90,7 +93,7 @@ internal sealed class SceneQueries
     public Collider[] OverlapSphere(Vector3 center, float radius, int mask, bool triggers)
     {
         CollectOverlaps(center, radius, mask, triggers, stopAtFirst: false);
-        overlaps.Sort(ColliderOrder.Instance);
+        overlaps.Sort(ColliderOrder.Colliders);
         var found = overlaps.ToArray();
         overlaps.Clear();
         return found;
@@ -150,7 +153,7 @@ internal sealed class SceneQueries
     private bool Collect(IDynamicTreeProxy proxy)
     {
         if (proxy is not ColliderShape shape || !Accepts(shape.Collider)) return false;
-        if (shape.RayCast(rayOrigin, rayDirection, out var normal, out var lambda) && lambda <= rayLength)
+        if (shape.RayCast(rayOrigin, rayDirection, out var normal, out var lambda) && lambda > 0 && lambda <= rayLength)
         {
             rayHits.Add(new RaycastHit((Vector3)(rayOrigin + rayDirection * lambda), Vector3.Normalize(normal), lambda, shape.Collider));
         }

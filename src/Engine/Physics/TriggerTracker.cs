@@ -45,7 +45,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
                 candidates.Clear();
                 var sink = new ShapeSink(candidates);
                 tree.Query(ref sink, box);
-                if (candidates.Count > 1) candidates.Sort(ColliderOrder.Instance);
+                if (candidates.Count > 1) candidates.Sort(ColliderOrder.Shapes);
                 foreach (var candidate in candidates)
                 {
                     var other = candidate.Collider;

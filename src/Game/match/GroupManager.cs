@@ -247,16 +247,21 @@ public sealed class GroupManager : Component
     /// <summary>Draws seed, seed + 1, ... until a map not yet played comes up, and records it.</summary>
     public Maps DrawNextMap()
     {
-        Maps map;
-        var k = 0;
-        do
-        {
-            map = (Maps)GetRandomMap(unchecked(Seed + k));
-            k++;
-        }
-        while (AlreadyPlayedMaps.Contains(map));
+        var map = DrawMap(Seed, AlreadyPlayedMaps);
         AlreadyPlayedMaps.Add(map);
         return map;
+    }
+
+    /// <summary>The first of the draws for seed, seed + 1, ... (wrapping) that is not in <paramref name="alreadyPlayed"/>.</summary>
+    public static Maps DrawMap(int seed, IReadOnlyCollection<Maps> alreadyPlayed)
+    {
+        if (alreadyPlayed.Distinct().Count() >= Enum.GetValues<Maps>().Length)
+            throw new InvalidOperationException("Every map has been played already.");
+        for (var k = 0; ; k++)
+        {
+            var map = (Maps)GetRandomMap(unchecked(seed + k));
+            if (!alreadyPlayed.Contains(map)) return map;
+        }
     }
 
     public async Task StartRound(float time)

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Mubbels.Engine;
+using Mubbels.Engine.Logging;
+using Mubbels.Engine.Scenes;
+using Mubbels.Engine.Tweens;
+using Mubbels.Engine.UI;
+using Mubbels.Game.Account;
+using Mubbels.Game.Character;
+using Mubbels.Game.Match;
+using Mubbels.Game.Realtime;
+using SharedLibrary;
+using SharedLibrary.Wire;
+
+namespace Mubbels.Game.Tests.Support;
+
+/// <summary>
+/// A headless game with the match scenes loaded as the menu leaves them ("LoadingScene", "GameManagerScene"),
+/// stand-in maps, and remote players and bots that record what reaches them.
+/// </summary>
+public sealed class MatchHarness : IDisposable
+{
+    public const double Frame = 1.0 / 60;
+
+    public MatchHarness(Func<Maps, RoundSetup>? rounds = null)
+    {
+        var logger = new Logger();
+        logger.AddSink(Log);
+        Host = new EngineHost(logger);
+        Host.AddSystem(new TweenSystem(Host, new Random(1)));
+        Host.AddSystem(new UiSystem(logger));
+        GameScenes.Register(Host);
+        StandInScenes.Register(Host, rounds ?? (_ => RoundSetup.Race()));
+        GlobalNetworkVariables.currentUser = null;
+
+        Host.Scenes.LoadSceneAsync(GameScenes.LoadingScene, LoadSceneMode.Additive);
+        Host.Scenes.LoadSceneAsync(GameScenes.GameManagerScene, LoadSceneMode.Additive);
+        StepUntil(() => GroupManager.instance is not null && LoadingScreenScript.instance is not null);
+        Registry.networkPlayerPrefab = RecordingPlayer.Template("NetworkPlayer", NetworkEntity.PlayerType.Network);
+        Registry.botPlayerPrefab = RecordingPlayer.Template("BotPlayer", NetworkEntity.PlayerType.Bot);
+    }
+
+    public EngineHost Host { get; }
+
+    public CapturingLogSink Log { get; } = new();
+
+    public GroupManager Match => GroupManager.instance ?? throw new InvalidOperationException("No GroupManager.");
+
+    public NetworkPlayerManager Registry => NetworkPlayerManager.instance ?? throw new InvalidOperationException("No registry.");
+
+    public SignalRHubManager Hub => SignalRHubManager.instance ?? throw new InvalidOperationException("No hub.");
+
+    public PlayerDisplayScript Hud => PlayerDisplayScript.instance ?? throw new InvalidOperationException("No HUD.");
+
+    public Round Round => Match.currentRound ?? throw new InvalidOperationException("No round yet.");
+
+    public bool RoundRunning => Match.currentRound is { HasRoundStarted: true, isRoundFinished: false };
+
+    public Local_PlayerMovement Player(int id) => Registry.networkEntities[id];
+
+    public RecordingPlayer Recorder(int id) => (RecordingPlayer)Registry.networkEntities[id];
+
+    public bool IsLoaded(string scene) => Host.Scenes.IsLoaded(scene);
+
+    /// <summary>Starts async work on the frame loop, as game code would.</summary>
+    public Task Run(Func<Task> action)
+    {
+        Task? started = null;
+        Host.RunOnFrameContext(() => started = action());
+        return started!;
+    }
+
+    public Task<T> Run<T>(Func<Task<T>> action)
+    {
+        Task<T>? started = null;
+        Host.RunOnFrameContext(() => started = action());
+        return started!;
+    }
+
+    public void Do(Action action) => Host.RunOnFrameContext(action);
+
+    public void StepUntil(Func<bool> condition, double maxVirtualSeconds = 400, string? because = null)
+    {
+        if (!Host.StepUntil(condition, (int)(maxVirtualSeconds / Frame), Frame))
+            Assert.Fail(because ?? $"Condition not met within {maxVirtualSeconds} virtual seconds.{Environment.NewLine}{string.Join(Environment.NewLine, Log.Messages.TakeLast(15))}");
+    }
+
+    /// <summary>Steps frames while a real socket works; bounded in wall time.</summary>
+    public void StepUntilReal(Func<bool> condition, double maxWallSeconds = 15)
+    {
+        var wall = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (wall.Elapsed.TotalSeconds > maxWallSeconds)
+                Assert.Fail($"Condition not met within {maxWallSeconds} s.{Environment.NewLine}{string.Join(Environment.NewLine, Log.Messages.TakeLast(15))}");
+            Host.Step(Frame);
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Advance(double virtualSeconds) => Host.Advance(virtualSeconds, Frame);
+
+    /// <summary>Joins a locally made group without a server, as the offline match does, with the given players.</summary>
+    public void JoinGroup(int localId, IEnumerable<int> playerIds, int maxPlayers, int secondsBeforeStart = 600, int seed = 7)
+    {
+        GlobalNetworkVariables.currentUser = new OurPlayerProfile { Id = localId };
+        GlobalNetworkVariables.StartAndSetStopwatchValue(0);
+        var group = Group(playerIds, maxPlayers, secondsBeforeStart, seed);
+        Run(() => Match.GroupJoined(group, null));
+        StepUntil(() => Match.isLobbyLoaded);
+    }
+
+    public void StartOffline(int seed)
+    {
+        Run(() => Match.StartOfflineGame(seed));
+        StepUntil(() => RoundRunning);
+    }
+
+    /// <summary>The character reaches the goal or is put out on its own client.</summary>
+    public void Classify(int id) => Do(() => Player(id).TryClassifyPlayerLocallyAndSendRPC());
+
+    public static GroupInfoWhenJoinedGame Group(IEnumerable<int> playerIds, int maxPlayers, int secondsBeforeStart, int seed, float timeSinceStart = 0) => new()
+    {
+        PlayersInGroup = playerIds.Select(id => (PlayerFromServer?)PlayerFrom(id, "Player" + id)).ToList(),
+        Seed = seed,
+        TimeSinceGroupStarted = timeSinceStart,
+        roomSettings = new RoomSettings { MaxPlayersAllowedInRoom = maxPlayers, TimeBeforeStartingGame = secondsBeforeStart },
+    };
+
+    public static PlayerFromServer PlayerFrom(int id, string name) =>
+        new() { PlayerId = id, Profile = MubbelsJson.Serialize(new PlayerProfileDTO { Id = id, Username = name }) };
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GlobalNetworkVariables.currentUser = null;
+    }
+}

@@ -1,3 +1,3 @@
-using System.Reflection;
+using Mubbels.Desktop;
 
-Console.WriteLine($"Mubbels {Assembly.GetExecutingAssembly().GetName().Version}");
+return DesktopApp.Run(args, Console.Out, Console.Error);

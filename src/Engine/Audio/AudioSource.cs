@@ -42,7 +42,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying => main is { Finished: false };
 
     /// <summary>Position of the main clip in seconds.</summary>
-    public float Time
+    public float PlaybackTime
     {
         get => main is { Finished: false } voice ? (float)(voice.Position / voice.Clip.SampleRate) : 0f;
         set

@@ -102,6 +102,13 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         EnsureWritable();
+        normals = ComputeSmoothNormals();
+        Version++;
+    }
+
+    /// <summary>The normals <see cref="RecalculateNormals"/> would set, without changing the mesh.</summary>
+    public Vector3[] ComputeSmoothNormals()
+    {
         var sums = new Vector3[vertices.Length];
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
@@ -112,8 +119,7 @@ public sealed class Mesh
             sums[c] += face;
         }
         for (var i = 0; i < sums.Length; i++) sums[i] = sums[i].LengthSquared() > 0 ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
-        normals = sums;
-        Version++;
+        return sums;
     }
 
     /// <summary>Freezes the mesh so it can be shared safely.</summary>

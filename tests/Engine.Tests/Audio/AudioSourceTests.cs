@@ -47,7 +47,7 @@ public class AudioSourceTests
         host.Advance(1.2, 0.01);
 
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 0.15f, 0.25f);
+        Assert.InRange(source.PlaybackTime, 0.15f, 0.25f);
     }
 
     [Fact]
@@ -55,12 +55,12 @@ public class AudioSourceTests
     {
         source.Clip = HalfSecond();
         source.Play();
-        source.Time = 0.45f;
+        source.PlaybackTime = 0.45f;
         host.Advance(0.1, 0.01);
         Assert.False(source.IsPlaying);
 
         source.Play();
-        Assert.Equal(0f, source.Time);
+        Assert.Equal(0f, source.PlaybackTime);
     }
 
     [Fact]

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Mubbels.Desktop;
+
+/// <summary>Parses the desktop app's flags; anything unknown or malformed is an error with a message for the user.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: mubbels [options]
+
+          --help                 show this help and exit
+          --headless             run without a window (no display, no GPU, no sound)
+          --fps N                frames per second to aim for (0 = as fast as possible; default 60)
+          --size WxH             window size in pixels (default 1280x720)
+          --fullscreen           start in fullscreen (F11 toggles it while running)
+          --frames N             stop after N frames
+          --screenshot PATH      save the window as PNG after the last frame (with --frames N, after frame N), then exit
+          --quit-after SECONDS   stop after this many seconds
+          --stats                print frame statistics on exit (frames, average and worst frame ms, fps)
+          --touch                start with the touch controls; the mouse stands in for a finger
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            options = flag switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--stats" => options with { Stats = true },
+                "--touch" => options with { Touch = true },
+                "--fps" => options with { Fps = Whole(flag, Value(args, ref i), min: 0, max: 1000) },
+                "--frames" => options with { Frames = Whole(flag, Value(args, ref i), min: 1, max: int.MaxValue) },
+                "--size" => WithSize(options, Value(args, ref i)),
+                "--screenshot" => options with { ScreenshotPath = NonEmpty(flag, Value(args, ref i)) },
+                "--quit-after" => options with { QuitAfterSeconds = Seconds(flag, Value(args, ref i)) },
+                _ => throw new CommandLineException($"Unknown option '{flag}'. Run with --help to see the options."),
+            };
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+            throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var flag = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"Option '{flag}' needs a value.");
+        return args[++i];
+    }
+
+    private static int Whole(string flag, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+            throw new CommandLineException($"Option '{flag}' needs a whole number from {min} to {max}, not '{text}'.");
+        return value;
+    }
+
+    private static double Seconds(string flag, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || !(value > 0) || double.IsInfinity(value))
+            throw new CommandLineException($"Option '{flag}' needs a positive number of seconds, not '{text}'.");
+        return value;
+    }
+
+    private static string NonEmpty(string flag, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new CommandLineException($"Option '{flag}' needs a path.") : text;
+
+    private static DesktopOptions WithSize(DesktopOptions options, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) ||
+            width is < 160 or > 16384 || height is < 120 or > 16384)
+            throw new CommandLineException($"Option '--size' needs WIDTHxHEIGHT in pixels (at least 160x120), not '{text}'.");
+        return options with { Width = width, Height = height };
+    }
+}

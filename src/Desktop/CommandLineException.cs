@@ -1,0 +1,3 @@
+namespace Mubbels.Desktop;
+
+public sealed class CommandLineException(string message) : Exception(message);

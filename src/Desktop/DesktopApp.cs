@@ -1,0 +1,131 @@
+using System.Globalization;
+using Mubbels.Desktop.Demo;
+using Mubbels.Engine;
+using Mubbels.Engine.Audio;
+using Mubbels.Engine.Input;
+using Mubbels.Engine.Logging;
+using Mubbels.Engine.Raylib;
+using Mubbels.Engine.Runners;
+
+namespace Mubbels.Desktop;
+
+/// <summary>Starts the engine in a window or headless, runs it until told to stop, and reports how it went.</summary>
+public static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        DesktopOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (CommandLineException e)
+        {
+            error.WriteLine($"mubbels: {e.Message}");
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } reason)
+        {
+            error.WriteLine($"mubbels: {reason}");
+            return ExitNoDisplay;
+        }
+
+        var log = new Logger();
+        log.AddSink(new ConsoleLogSink());
+        return options.Headless ? RunHeadless(options, log, output) : RunWindow(options, log, output);
+    }
+
+    private static int RunHeadless(DesktopOptions options, Logger log, TextWriter output)
+    {
+        using var host = new EngineHost(log);
+        EngineSetup.AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch);
+        StartDemo(host);
+
+        using var interrupt = new CancellationTokenSource();
+        ConsoleCancelEventHandler stop = (_, e) =>
+        {
+            e.Cancel = true;
+            interrupt.Cancel();
+        };
+        Console.CancelKeyPress += stop;
+        try
+        {
+            var runner = new HeadlessRunner(host)
+            {
+                FrameDelta = 1.0 / (options.Fps > 0 ? options.Fps : 60),
+                TimeScale = options.Fps > 0 ? 1 : null,
+            };
+            var frames = 0L;
+            runner.Run(() => options.Frames is { } limit && ++frames > limit, options.QuitAfterSeconds ?? double.PositiveInfinity, interrupt.Token);
+            if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);
+        }
+        finally { Console.CancelKeyPress -= stop; }
+        return ExitOk;
+    }
+
+    private static int RunWindow(DesktopOptions options, Logger log, TextWriter output)
+    {
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open(new WindowOptions
+            {
+                Title = "Mubbels",
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                TargetFps = options.Fps,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error(e.Message);
+            return ExitFailure;
+        }
+
+        using (window)
+        {
+            var host = new EngineHost(log);
+            EngineSetup.AddSystems(host, new RaylibInputDevice(), new RaylibAudioDevice(), options.Touch);
+            StartDemo(host);
+            using var runner = new WindowRunner(host, window);
+            try
+            {
+                runner.Run(new WindowRunOptions
+                {
+                    MaxFrames = options.Frames,
+                    MaxSeconds = options.QuitAfterSeconds,
+                    ScreenshotPath = options.ScreenshotPath,
+                });
+            }
+            finally
+            {
+                // Ends every task and releases the sound device before the window (and its GL context) goes.
+                host.Dispose();
+            }
+            if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);
+            if (options.ScreenshotPath is not null && !runner.ScreenshotSaved) return ExitFailure;
+        }
+        return ExitOk;
+    }
+
+    private static void StartDemo(EngineHost host)
+    {
+        DemoScene.Register(host);
+        host.Scenes.LoadSceneAsync(DemoScene.Name);
+    }
+
+    private static void PrintStats(TextWriter output, FrameStatistics statistics, double wallSeconds)
+    {
+        var fps = wallSeconds > 0 ? statistics.Frames / wallSeconds : 0;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frames={statistics.Frames} average_ms={statistics.AverageMilliseconds:F3} worst_ms={statistics.WorstMilliseconds:F3} fps={fps:F1} wall_seconds={wallSeconds:F2}"));
+    }
+}

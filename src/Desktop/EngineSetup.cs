@@ -1,0 +1,21 @@
+using Mubbels.Engine;
+using Mubbels.Engine.Audio;
+using Mubbels.Engine.Input;
+using Mubbels.Engine.Physics;
+using Mubbels.Engine.Tweens;
+using Mubbels.Engine.UI;
+
+namespace Mubbels.Desktop;
+
+/// <summary>The engine systems every run has, in the order they step: input first, so the frame sees fresh input.</summary>
+public static class EngineSetup
+{
+    public static void AddSystems(EngineHost host, IInputDevice input, IAudioDevice audio, bool touch)
+    {
+        host.AddSystem(InputSystem.CreateStandard(input, touch ? ControlSchemes.Touch : ControlSchemes.KeyboardMouse));
+        host.AddSystem(new UiSystem(host.Log));
+        PhysicsWorld.Attach(host);
+        host.AddSystem(new TweenSystem(host));
+        host.AddSystem(new AudioSystem(host, audio));
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Mubbels.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineCamera = Mubbels.Engine.Rendering.Camera;
+using EngineMaterial = Mubbels.Engine.Rendering.Material;
+
+namespace Mubbels.Engine.Raylib;
+
+/// <summary>
+/// The 3D pass: sky gradient, a shadow pass from the sun, lit opaque meshes, then see-through meshes far to near,
+/// then lines and particles. Without a camera it only clears to the sky colour.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Color DefaultSky = Color.FromBytes(96, 160, 230);
+
+    private readonly RenderList list = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly LitShader shader = new();
+    private readonly Shader depthShader;
+    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
+    private readonly ShadowMap? shadows;
+    private Raylib_cs.Material depthMaterial;
+
+    public SceneRenderer(int shadowMapSize = 2048)
+    {
+        depthShader = LoadShaderFromMemory(ShaderSources.Read("lit.vs.glsl"), ShaderSources.Read("depth.fs.glsl"));
+        depthMaterial = LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+        if (shadowMapSize > 0) shadows = TryCreateShadows(shadowMapSize);
+    }
+
+    /// <summary>Whether the sun casts real shadows (a depth map); false where the GPU cannot make one.</summary>
+    public bool HasShadowMap => shadows is not null;
+
+    public int DrawnMeshes { get; private set; }
+
+    public void Draw(EngineHost host, int width, int height)
+    {
+        list.Collect(host);
+        var camera = list.Camera;
+        if (camera is null)
+        {
+            ClearBackground(DefaultSky.ToRaylib());
+            meshes.EndFrame();
+            return;
+        }
+
+        var view = ToRaylibCamera(camera);
+        var sun = list.Light;
+        var useShadows = shadows is not null && sun is { Shadows: true };
+        if (useShadows) DrawShadowPass(camera, sun!);
+
+        DrawSky(camera, width, height);
+        SetFrameUniforms(camera, sun, useShadows);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        BeginMode3D(view);
+        DrawMeshes(camera);
+        DrawLines();
+        DrawParticles();
+        EndMode3D();
+        meshes.EndFrame();
+    }
+
+    public unsafe void Dispose()
+    {
+        shadows?.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+        MemFree(depthMaterial.Maps);
+        UnloadShader(depthShader);
+    }
+
+    private static ShadowMap? TryCreateShadows(int size)
+    {
+        try { return new ShadowMap(size); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    private static Camera3D ToRaylibCamera(EngineCamera camera)
+    {
+        var position = camera.Transform.Position;
+        return new Camera3D
+        {
+            Position = Coordinates.ToRaylib(position),
+            Target = Coordinates.ToRaylib(position + camera.Transform.Forward),
+            Up = Coordinates.ToRaylib(camera.Transform.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private void DrawShadowPass(EngineCamera camera, Light sun)
+    {
+        var distance = Math.Max(1f, sun.ShadowDistance);
+        var focus = camera.Transform.Position + camera.Transform.Forward * (distance * 0.4f);
+        shadows!.Begin(Coordinates.ToRaylib(focus), Coordinates.ToRaylib(sun.Direction), distance);
+        foreach (var renderer in list.Meshes)
+        {
+            if (!renderer.CastShadows || renderer.Material.IsTransparent) continue;
+            DrawMesh(meshes.Get(renderer.Mesh!), depthMaterial, Coordinates.ToRaylib(renderer.Transform.LocalToWorld));
+        }
+        shadows.End();
+    }
+
+    /// <summary>Sky colour above the horizon line, fading to the horizon colour, which also fills the ground below it.</summary>
+    private static void DrawSky(EngineCamera camera, int width, int height)
+    {
+        var sky = camera.BackgroundColor.ToRaylib();
+        var horizon = camera.HorizonColor.ToRaylib();
+        ClearBackground(horizon);
+        var flat = camera.Transform.Forward with { Y = 0 };
+        if (flat.LengthSquared() < 1e-6f) flat = Vector3.UnitZ;
+        var far = camera.Transform.Position + Vector3.Normalize(flat) * 10_000f;
+        var point = camera.WorldToScreenPoint(far, new Vector2(width, height));
+        var horizonY = point.Z > 0 ? (int)Math.Clamp(point.Y, -height, 2f * height) : height;
+        if (horizonY > 0) DrawRectangleGradientV(0, 0, width, horizonY, sky, horizon);
+    }
+
+    private void SetFrameUniforms(EngineCamera camera, Light? sun, bool useShadows)
+    {
+        var lightDirection = sun is null ? new Vector3(0.3f, -1f, 0.4f) : Coordinates.ToRaylib(sun.Direction);
+        var lightColor = sun is null ? new Vector3(1f) : ToVector(sun.Color) * sun.Intensity;
+        var ambient = sun is null ? new Vector3(0.45f) : ToVector(sun.AmbientColor);
+        var fog = camera.FogEnabled ? new Vector2(camera.FogStart, camera.FogEnd) : Vector2.Zero;
+        shader.SetFrame(lightDirection, lightColor, ambient, Coordinates.ToRaylib(camera.Transform.Position), ToVector(camera.HorizonColor), fog);
+        shader.SetShadows(useShadows ? shadows!.Depth : null, useShadows ? shadows!.LightMatrix : Matrix4x4.Identity, shadows?.Size ?? 1);
+    }
+
+    private void DrawMeshes(EngineCamera camera)
+    {
+        transparent.Clear();
+        var eye = camera.Transform.Position;
+        var drawn = 0;
+        foreach (var renderer in list.Meshes)
+        {
+            if (renderer.Material.IsTransparent)
+            {
+                transparent.Add((renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
+                continue;
+            }
+            DrawOne(renderer);
+            drawn++;
+        }
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (renderer, _) in transparent) DrawOne(renderer);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            drawn += transparent.Count;
+        }
+        DrawnMeshes = drawn;
+    }
+
+    private void DrawOne(MeshRenderer renderer)
+    {
+        EngineMaterial material = renderer.Material;
+        shader.SetSurface(material.Color, material.Emission, material.Unlit, renderer.ReceiveShadows);
+        DrawMesh(meshes.Get(renderer.Mesh!), shader.Material, Coordinates.ToRaylib(renderer.Transform.LocalToWorld));
+    }
+
+    private void DrawLines()
+    {
+        foreach (var line in list.Lines)
+        {
+            var count = line.PositionCount;
+            var segments = line.Loop ? count : count - 1;
+            var radius = line.Width * 0.5f;
+            for (var i = 0; i < segments; i++)
+            {
+                var from = Coordinates.ToRaylib(line.GetWorldPoint(i));
+                var to = Coordinates.ToRaylib(line.GetWorldPoint((i + 1) % count));
+                var color = Color.Lerp(line.StartColor, line.EndColor, segments == 1 ? 0.5f : (float)i / (segments - 1));
+                DrawCylinderEx(from, to, radius, radius, 6, color.ToRaylib());
+            }
+        }
+    }
+
+    private void DrawParticles()
+    {
+        foreach (var emitter in list.Emitters)
+        {
+            var cubes = emitter.Shape == PrimitiveShape.Box;
+            foreach (var particle in emitter.Particles)
+            {
+                var position = Coordinates.ToRaylib(particle.Position);
+                var color = particle.Color.ToRaylib();
+                if (cubes) DrawCube(position, particle.Size, particle.Size, particle.Size, color);
+                else DrawSphereEx(position, particle.Size * 0.5f, 4, 6, color);
+            }
+        }
+    }
+
+    private static Vector3 ToVector(Color color) => new(color.R, color.G, color.B);
+}

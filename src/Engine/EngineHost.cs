@@ -155,6 +155,7 @@ public sealed class EngineHost : IDisposable
             Scenes.UnloadAll();
             Components.FlushDestroyed();
             foreach (var system in Enumerable.Reverse(systems)) Guard(system, static s => s.Shutdown());
+            Tasks.CancelAll();
         }
         finally
         {

@@ -72,6 +72,29 @@ public sealed class FrameScheduler
 
     internal void Enqueue(FrameWait wait) => pending.Add(wait);
 
+    /// <summary>At shutdown: ends every pending wait with cancellation so awaiting methods unwind (their finally blocks run).</summary>
+    internal void CancelAll()
+    {
+        // A few rounds, since unwinding code may post or wait again; code that keeps waiting after that is dropped.
+        for (var round = 0; round < 8 && (pending.Count > 0 || Context.HasWork); round++)
+        {
+            Context.Drain(e => log.Exception(e, "Frame task failed"));
+            var current = pending;
+            pending = keep;
+            foreach (var wait in current)
+            {
+                wait.Failure ??= new OperationCanceledException("The engine shut down.");
+                wait.Completed = true;
+                readyBuffer.Add(wait);
+            }
+            current.Clear();
+            keep = current;
+            foreach (var wait in readyBuffer) Resume(wait);
+            readyBuffer.Clear();
+        }
+        pending.Clear();
+    }
+
     private FrameAwaitable Create(FrameWaitKind kind, double due, Func<bool>? condition, CancellationToken cancellation)
     {
         var wait = new FrameWait
@@ -104,7 +127,8 @@ public sealed class FrameScheduler
                 FrameWaitKind.NextFrame => time.FrameCount > wait.RegisteredFrame,
                 FrameWaitKind.ScaledDelay => time.TimeAsDouble >= wait.DueTime - 1e-9,
                 FrameWaitKind.RealtimeDelay => time.UnscaledTime >= wait.DueTime - 1e-9,
-                _ => Check(wait),
+                // Already checked when it was made; the next check belongs to the next frame.
+                _ => time.FrameCount > wait.RegisteredFrame && Check(wait),
             };
             if (!due) return false;
         }

@@ -30,6 +30,8 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    internal bool HasWork => !queue.IsEmpty;
+
     /// <summary>Runs what was queued before this call; work posted while draining waits for the next frame.</summary>
     internal void Drain(Action<Exception> onFailure)
     {

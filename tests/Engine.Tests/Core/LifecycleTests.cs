@@ -47,6 +47,24 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_added_disabled_sleeps_until_enabled()
+    {
+        var go = test.Host.CreateObject("C");
+        var recorder = go.AddComponent<Recorder>(r =>
+        {
+            r.Calls = calls;
+            r.Enabled = false;
+        });
+        test.Frames(1);
+        Assert.Empty(calls);
+
+        recorder.Enabled = true;
+        test.Frames(1);
+
+        Assert.Equal(new[] { "C.Awake", "C.OnEnable", "C.Start", "C.Update" }, calls);
+    }
+
+    [Fact]
     public void Destroying_others_during_update_is_deferred_to_the_end_of_the_frame()
     {
         var victimObject = test.Host.CreateObject("Victim");

@@ -41,6 +41,8 @@ public class TransformTests : IDisposable
     [InlineData(30f, 200f, 10f)]
     [InlineData(0f, 359f, 0f)]
     [InlineData(300f, 45f, 120f)]
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(270f, 200f, 0f)]
     public void Euler_angles_read_back_as_set(float x, float y, float z)
     {
         var t = New("T");
@@ -98,6 +100,26 @@ public class TransformTests : IDisposable
         Near(Vector3.Transform(local, child.LocalToWorld), world);
         Near(Vector3.Transform(child.LocalPosition, parent.LocalToWorld), child.Position);
         Near(Vector3.UnitY, child.InverseTransformDirection(child.TransformDirection(Vector3.UnitY)));
+    }
+
+    [Fact]
+    public void A_rotated_child_of_a_rotated_parent_agrees_with_the_matrices()
+    {
+        var parent = New("Parent");
+        parent.SetPositionAndRotation(new Vector3(1, 2, 3), EulerAngles.ToQuaternion(20, 70, 5));
+        var child = parent.GameObject.CreateChild("Child").Transform;
+        child.LocalRotation = EulerAngles.ToQuaternion(-35, 120, 15);
+        child.LocalPosition = new Vector3(0, 1, 2);
+
+        var matrix = child.LocalToWorld;
+
+        Near(Vector3.TransformNormal(Vector3.UnitZ, matrix), child.Forward);
+        Near(Vector3.TransformNormal(Vector3.UnitX, matrix), child.Right);
+        Near(matrix.Translation, child.Position);
+
+        var rotation = child.Rotation;
+        child.SetParent(null);
+        Assert.True(Rotations.Angle(rotation, child.LocalRotation) < 0.01f);
     }
 
     [Fact]

@@ -188,7 +188,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         await relay.SendToAll(new SomeoneHasLeft { PlayerId = OtherId });
         game.StepUntilReal(() => game.Log.Contains("Player in round. Its id was:7"));
 
-        Assert.Contains(OtherId, ((Match.Race)game.Round).PlayersWhoLeft);
+        Assert.Contains(OtherId, ((Mubbels.Game.Match.Race)game.Round).PlayersWhoLeft);
         Assert.True(game.Registry.networkEntities.ContainsKey(OtherId), "a leaver keeps its place in the ranking");
         Assert.False(game.Player(OtherId).isVisible);
     }

@@ -7,6 +7,8 @@ public static class Program
     {
         ["wire"] = WireBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["tweens"] = TweenBenchmark.Run,
+        ["engine"] = PhysicsSceneBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -30,8 +30,6 @@ public sealed class PhysicsWorld : IEngineSystem
         world = new World
         {
             Gravity = new JVector(0, -9.81f, 0),
-            // Bodies stay awake: our own moves and velocity writes would otherwise have to wake whole islands.
-            AllowDeactivation = false,
             BroadPhaseFilter = new TriggerPairFilter(),
         };
         triggers = new TriggerTracker(world.DynamicTree);
@@ -173,6 +171,9 @@ public sealed class PhysicsWorld : IEngineSystem
         if (shutDown || rigidbody.IsSimulated) return;
         var body = world.CreateRigidBody();
         body.Tag = rigidbody;
+        // Bodies never sleep: velocity writes and moves every frame would otherwise have to wake whole islands.
+        // Deactivation stays on in the world only so that static carriers can leave the broad phase's active set.
+        body.DeactivationTime = TimeSpan.MaxValue;
         rigidbody.Body = body;
         rigidbody.Configure(body);
         body.BeginCollide += applyContactMaterials;
@@ -235,8 +236,8 @@ public sealed class PhysicsWorld : IEngineSystem
             carrier.MotionType = MotionType.Static;
             carrier.Tag = collider;
             carrier.Friction = collider.Material.DynamicFriction;
-            PlaceStatic(carrier, transform);
             carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            PlaceStatic(carrier, transform);
             collider.StaticBody = carrier;
         }
         collider.Shape = shape;
@@ -298,6 +299,8 @@ public sealed class PhysicsWorld : IEngineSystem
         var position = transform.Position;
         if (IsFinite(position)) carrier.Position = position;
         carrier.Orientation = SafeRotation(transform.Rotation);
+        // Moving wakes a body; an awake static shape would be re-examined by the broad phase every step.
+        carrier.SetActivationState(false);
     }
 
     private static void ApplyMoves(Rigidbody rigidbody, float deltaTime)

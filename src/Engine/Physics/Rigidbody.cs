@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 using Mubbels.Engine.Core;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -43,7 +44,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>A kinematic body ignores forces, gravity and contacts; it moves only as told.</summary>
+    /// <summary>
+    /// A kinematic body ignores forces, gravity and contacts; it moves only as told. Becoming kinematic stops the
+    /// body where it is; becoming dynamic again starts it from rest.
+    /// </summary>
     public bool IsKinematic
     {
         get => isKinematic;
@@ -51,11 +55,12 @@ public sealed class Rigidbody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
+            velocity = Vector3.Zero;
+            angularVelocity = Vector3.Zero;
             if (Body is null) return;
-            var keep = (Body.Velocity, Body.AngularVelocity);
             Body.MotionType = value ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
-            Body.Velocity = keep.Velocity;
-            Body.AngularVelocity = keep.AngularVelocity;
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
             KinematicMoveActive = false;
         }
     }

@@ -263,6 +263,32 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_collider_moved_under_a_body_joins_it_and_a_body_turned_kinematic_stops()
+    {
+        using var physics = new PhysicsFixture();
+        var cart = physics.Host.CreateObject("Cart");
+        cart.Transform.Position = new Vector3(0, 10, 0);
+        var body = physics.Body(cart);
+        var crate = physics.Box("Crate", new Vector3(5, 0, 0), Vector3.One);
+        var collider = crate.GetComponent<BoxCollider>()!;
+
+        crate.Transform.SetParent(cart.Transform, worldPositionStays: false);
+        crate.Transform.LocalPosition = Vector3.Zero;
+        physics.Run(0.5);
+
+        Assert.Same(body, collider.AttachedRigidbody);
+        Assert.True(physics.World.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(body.Position.Y + 0.5f, hit.Point.Y, 3);
+
+        body.IsKinematic = true;
+        var stoppedAt = body.Position;
+        physics.Run(0.5);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(stoppedAt, body.Position);
+    }
+
+    [Fact]
     public void Collider_bounds_follow_size_centre_rotation_and_scale()
     {
         using var physics = new PhysicsFixture();

@@ -7,7 +7,6 @@ public static class Program
     {
         ["wire"] = WireBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
-        ["tweens"] = TweenBenchmark.Run,
         ["engine"] = PhysicsSceneBenchmark.Run,
     };
 

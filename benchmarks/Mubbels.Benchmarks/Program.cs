@@ -7,6 +7,7 @@ public static class Program
     {
         ["wire"] = WireBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["tweens"] = TweenBenchmark.Run,
         ["engine"] = PhysicsSceneBenchmark.Run,
     };
 

@@ -5,6 +5,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Tweens;
 using Mubbels.Game.Character;
+using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
 
@@ -30,6 +31,7 @@ public static class GameScenes
         host.Scenes.Register(PlayerScene, static _ => { });
         host.Scenes.Register(LoadingScene, static scene => scene.CreateObject("LoadingScreen").AddComponent<LoadingScreenScript>());
         host.Scenes.Register(VictoryScene, BuildVictoryScene);
+        MapScenes.Register(host);
     }
 
     private static void BuildGameManagerScene(Scene scene)

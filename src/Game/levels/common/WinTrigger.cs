@@ -1,0 +1,46 @@
+using Mubbels.Engine.Core;
+using Mubbels.Engine.Physics;
+using Mubbels.Game.Match;
+
+namespace Mubbels.Game.Levels.Common;
+
+/// <summary>
+/// The finish line of a race: the local player or a bot that crosses it qualifies. It is also the race's goal,
+/// from which the eliminated players' distances are measured.
+/// </summary>
+public sealed class WinTrigger : Component
+{
+    public static WinTrigger? instance { get; private set; }
+
+    /// <summary>Where the winner stands at the end; the trigger itself unless set.</summary>
+    public Transform? winPosition { get; set; }
+
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } && instance != this)
+        {
+            Log.Warning($"A second finish line '{Name}' was removed; '{instance.Name}' is the goal.");
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        winPosition ??= Transform;
+    }
+
+    protected override void Start()
+    {
+        if (GameObject.Scene.FindComponent<Race>(includeInactive: true) is { GoalTrigger: null } race) race.GoalTrigger = Transform;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var character = CharacterContact.Character(other);
+        if (character is null || character.IsNetworkPlayer) return;
+        character.TryClassifyPlayerLocallyAndSendRPC();
+    }
+}

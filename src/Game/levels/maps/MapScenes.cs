@@ -1,0 +1,29 @@
+using Mubbels.Engine;
+using Mubbels.Engine.Scenes;
+
+namespace Mubbels.Game.Levels.Maps;
+
+/// <summary>
+/// Every map of the game, registered as a scene under its name (the names of <c>Maps</c> and "Lobby").
+/// Add a map with one line in <see cref="All"/>.
+/// </summary>
+public static class MapScenes
+{
+    public static IReadOnlyList<IMap> All { get; } =
+    [
+    ];
+
+    public static void Register(EngineHost host)
+    {
+        foreach (var map in All) host.Scenes.Register(map.SceneName, scene => Build(map, scene));
+    }
+
+    /// <summary>Builds <paramref name="map"/> into <paramref name="scene"/>; the builder is returned for inspection.</summary>
+    public static MapBuilder Build(IMap map, Scene scene)
+    {
+        var builder = new MapBuilder(scene);
+        map.Build(builder);
+        builder.Complete();
+        return builder;
+    }
+}

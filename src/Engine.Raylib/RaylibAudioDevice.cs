@@ -15,12 +15,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private readonly float[] chunk = new float[ChunkFrames * 2];
     private readonly AudioStream stream;
+    private bool opened;
     private bool disposed;
 
     public RaylibAudioDevice()
     {
+        if (!SoundHardware.MayExist()) return;
         InitAudioDevice();
-        IsAvailable = IsAudioDeviceReady();
+        opened = IsAudioDeviceReady();
+        IsAvailable = opened;
         if (!IsAvailable) return;
         SetAudioStreamBufferSizeDefault(ChunkFrames);
         stream = LoadAudioStream(Rate, 32, 2);
@@ -48,6 +51,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (disposed) return;
         disposed = true;
         if (IsAvailable) UnloadAudioStream(stream);
-        if (IsAudioDeviceReady()) CloseAudioDevice();
+        if (opened) CloseAudioDevice();
     }
 }

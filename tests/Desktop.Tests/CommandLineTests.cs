@@ -1,0 +1,41 @@
+namespace Mubbels.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Reads_every_flag()
+    {
+        var options = CommandLine.Parse(["--fps", "0", "--size", "800x600", "--fullscreen", "--screenshot", "a.png", "--frames", "5", "--quit-after", "2.5", "--stats", "--touch"]);
+        Assert.Equal(new DesktopOptions
+        {
+            Fps = 0,
+            Width = 800,
+            Height = 600,
+            Fullscreen = true,
+            ScreenshotPath = "a.png",
+            Frames = 5,
+            QuitAfterSeconds = 2.5,
+            Stats = true,
+            Touch = true,
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--speed'", "--speed")]
+    [InlineData("Option '--fps' needs a value.", "--fps")]
+    [InlineData("Option '--fps' needs a value.", "--fps", "--headless")]
+    [InlineData("Option '--fps' needs a whole number from 0 to 1000, not '-1'.", "--fps", "-1")]
+    [InlineData("Option '--fps' needs a whole number from 0 to 1000, not 'fast'.", "--fps", "fast")]
+    [InlineData("Option '--frames' needs a whole number from 1 to 2147483647, not '0'.", "--frames", "0")]
+    [InlineData("Option '--size' needs WIDTHxHEIGHT", "--size", "1280")]
+    [InlineData("Option '--size' needs WIDTHxHEIGHT", "--size", "10x10")]
+    [InlineData("Option '--size' needs WIDTHxHEIGHT", "--size", "99999999999x720")]
+    [InlineData("Option '--quit-after' needs a positive number of seconds, not '0'.", "--quit-after", "0")]
+    [InlineData("Option '--quit-after' needs a positive number of seconds, not 'NaN'.", "--quit-after", "NaN")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    public void Bad_input_is_explained(string message, params string[] args)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.StartsWith(message, error.Message);
+    }
+}

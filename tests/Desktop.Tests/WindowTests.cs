@@ -1,0 +1,59 @@
+namespace Mubbels.Desktop.Tests;
+
+[Collection(DisplayCollection.Name)]
+public class WindowTests(XvfbDisplay xvfb)
+{
+    [Fact]
+    public void Screenshot_of_the_window_is_a_real_picture_with_right_on_the_right()
+    {
+        var display = xvfb.Require();
+        var folder = Directory.CreateTempSubdirectory("mubbels-shot-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            var run = DesktopProcess.Run(
+                ["--screenshot", shot, "--frames", "30", "--size", "1280x720", "--stats"],
+                new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+            Assert.True(File.Exists(shot), "no screenshot was written");
+            Assert.Matches(@"frames=30 average_ms=[\d.]+ worst_ms=[\d.]+ fps=[\d.]+", run.Output);
+
+            var image = PngImage.Read(shot);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) > 50, "the picture is (nearly) one colour");
+
+            // The demo has a red pillar at +X and a blue one at -X: mirrored drawing would swap them.
+            var (redLeft, redRight) = CountHalves(image, p => p.R > 150 && p.G < 90 && p.B < 90);
+            var (blueLeft, blueRight) = CountHalves(image, p => p.B > 150 && p.R < 90 && p.G < 140);
+            Assert.True(redRight > 500 && redRight > 10 * redLeft, $"red pillar pixels left/right: {redLeft}/{redRight}");
+            Assert.True(blueLeft > 500 && blueLeft > 10 * blueRight, $"blue pillar pixels left/right: {blueLeft}/{blueRight}");
+        }
+        finally { folder.Delete(recursive: true); }
+    }
+
+    private static int DistinctColours(PngImage image)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 4)
+        {
+            for (var x = 0; x < image.Width; x += 4) seen.Add(image[x, y]);
+        }
+        return seen.Count;
+    }
+
+    private static (int Left, int Right) CountHalves(PngImage image, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var (left, right) = (0, 0);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (!match(image[x, y])) continue;
+                if (x < image.Width / 2) left++;
+                else right++;
+            }
+        }
+        return (left, right);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Mubbels.Desktop.Tests;
+
+/// <summary>A private X server for window tests: started on a free display number, stopped when the tests end.</summary>
+public sealed class XvfbDisplay : IDisposable
+{
+    public const string MissingMessage = "no display can be had: Xvfb not found (install the xvfb package, or run scripts/test.sh as root)";
+
+    private readonly Process? server;
+    private readonly string? failure;
+
+    public XvfbDisplay()
+    {
+        var program = FindOnPath("Xvfb");
+        if (program is null)
+        {
+            failure = MissingMessage;
+            return;
+        }
+        var first = 100 + Environment.ProcessId % 400;
+        for (var number = first; number < first + 40 && server is null; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            var started = Process.Start(new ProcessStartInfo(program, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            started.ErrorDataReceived += (_, _) => { };
+            started.OutputDataReceived += (_, _) => { };
+            started.BeginErrorReadLine();
+            started.BeginOutputReadLine();
+            if (WaitForSocket(started, number))
+            {
+                server = started;
+                Display = $":{number}";
+            }
+            else Stop(started);
+        }
+        if (server is null) failure = "no display can be had: Xvfb did not start on any of 40 display numbers";
+    }
+
+    /// <summary>The DISPLAY value to hand to a program.</summary>
+    public string Display { get; } = "";
+
+    /// <summary>Fails the calling test with the reason when no server runs.</summary>
+    public string Require()
+    {
+        if (failure is not null) Assert.Fail(failure);
+        return Display;
+    }
+
+    public void Dispose()
+    {
+        if (server is not null) Stop(server);
+    }
+
+    private static bool WaitForSocket(Process started, int number)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (started.HasExited) return false;
+            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        process.Dispose();
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

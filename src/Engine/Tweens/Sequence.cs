@@ -69,7 +69,7 @@ public sealed class Sequence : Tween
             if (LoopType == LoopType.Restart)
             {
                 DriveForward(Duration);
-                DriveBackward(0f);
+                ResetAll();
                 DriveForward(time);
             }
             else if (lastLoop % 2 == 0)
@@ -134,6 +134,15 @@ public sealed class Sequence : Tween
                 if (tween.Position > 0 || tween.IsComplete) tween.ResetToStart();
             }
             else if (!(tween.IsComplete && local >= tween.FullDuration)) tween.Goto(local);
+        }
+    }
+
+    private void ResetAll()
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var tween = entries[i].Tween;
+            if (tween.IsStarted || tween.IsComplete) tween.ResetToStart();
         }
     }
 

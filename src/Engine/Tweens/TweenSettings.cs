@@ -8,6 +8,7 @@ public static class TweenSettings
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween.Ease = ease;
+        tween.Overshoot = Easing.DefaultOvershoot;
         tween.CustomEase = null;
         return tween;
     }

@@ -53,20 +53,21 @@ public class SequenceTests
     {
         using var f = new TweenFixture();
         var t = f.NewTransform();
-        var calls = 0;
+        var (starts, ends) = (0, 0);
         f.Tweens.Sequence()
+            .InsertCallback(0f, () => starts++)
             .Append(f.Tweens.MoveX(t, 1f, 0.5f).SetEase(Ease.Linear))
             .Append(f.Tweens.MoveX(t, 2f, 0.5f).SetEase(Ease.Linear))
-            .AppendCallback(() => calls++)
+            .AppendCallback(() => ends++)
             .SetLoops(3);
 
         f.Frames(16 + 4);
         Assert.Equal(0.5f, t.Position.X, 4);
-        Assert.Equal(1, calls);
+        Assert.Equal((2, 1), (starts, ends));
 
         f.Frames(32);
         Assert.Equal(2f, t.Position.X, 4);
-        Assert.Equal(3, calls);
+        Assert.Equal((3, 3), (starts, ends));
     }
 
     [Fact]

@@ -153,6 +153,12 @@ public sealed class TweenSystem : IEngineSystem
         return tween;
     }
 
+    /// <summary>Punches a 2D vector (a screen element's scale or position); the punch's Z is unused.</summary>
+    public PunchTween Punch(object? target, Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration,
+        int vibrato = 10, float elasticity = 1f) =>
+        Punch(target, () => new Vector3(getter(), 0), v => setter(new Vector2(v.X, v.Y)), new Vector3(punch, 0), duration,
+            vibrato, elasticity);
+
     /// <summary>Shakes the local position; pass a seeded generator for a repeatable shake.</summary>
     public ShakeTween ShakePosition(Transform transform, float duration, ShakeSettings settings, Random? random = null) =>
         Add(new ShakeTween(this, transform, OffsetChannel.Position, duration, settings, random ?? this.random));
@@ -171,6 +177,12 @@ public sealed class TweenSystem : IEngineSystem
         tween.Target = target;
         return tween;
     }
+
+    /// <summary>Shakes a 2D vector (a screen element's position); only X and Y of the strength are used.</summary>
+    public ShakeTween Shake(object? target, Func<Vector2> getter, Action<Vector2> setter, float duration, ShakeSettings settings,
+        Random? random = null) =>
+        Shake(target, () => new Vector3(getter(), 0), v => setter(new Vector2(v.X, v.Y)), duration,
+            settings with { Strength = settings.Strength with { Z = 0 } }, random);
 
     // ---- Timelines and timers
 

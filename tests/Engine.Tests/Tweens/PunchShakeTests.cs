@@ -118,6 +118,30 @@ public class PunchShakeTests
     }
 
     [Fact]
+    public void Screen_vectors_punch_and_shake_in_two_dimensions()
+    {
+        using var f = new TweenFixture();
+        var scale = Vector2.One;
+        var position = new Vector2(10, 20);
+        f.Tweens.Punch(null, () => scale, v => scale = v, new Vector2(0.05f, 0.1f), 0.3f);
+        var shake = f.Tweens.Shake(null, () => position, v => position = v, 0.9f, new ShakeSettings(4.5f, 100), new Random(2));
+
+        var scaleMoved = false;
+        var positionMoved = false;
+        for (var i = 0; i < 16; i++)
+        {
+            f.Frames(1);
+            scaleMoved |= scale != Vector2.One;
+            positionMoved |= position != new Vector2(10, 20);
+        }
+
+        Assert.True(scaleMoved && positionMoved);
+        Assert.Equal(0f, shake.Settings.Strength.Z);
+        Assert.Equal(Vector2.One, scale);
+        Assert.Equal(new Vector2(10, 20), position);
+    }
+
+    [Fact]
     public void Rewound_punch_puts_the_start_back_for_the_next_one()
     {
         using var f = new TweenFixture();

@@ -59,6 +59,7 @@ public partial class Local_PlayerMovement : NetworkEntity
     public void SetInvisible()
     {
         isVisible = false;
+        GroupManager.instance?.PlayerDisappeared(clientId);
         TeleportPlayer(HiddenPosition, Quaternion.Identity);
     }
 

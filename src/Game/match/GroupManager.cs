@@ -1,3 +1,4 @@
+using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Scenes;
@@ -80,6 +81,9 @@ public sealed class GroupManager : Component
 
     public bool isLeavingGame { get; private set; }
 
+    /// <summary>The local player is out and the camera shows the others.</summary>
+    public bool isSpectating { get; private set; }
+
     /// <summary>Registered players not yet eliminated, in registration order.</summary>
     public IReadOnlyList<int> AlivePlayers =>
         PlayerManager.networkEntities.Keys.Where(id => !DeadPlayers.Contains(id)).ToList();
@@ -118,6 +122,7 @@ public sealed class GroupManager : Component
         isLobbyLoaded = false;
         isDebug = false;
         isLeavingGame = false;
+        isSpectating = false;
         hasLeaveStarted = false;
         currentRound = null;
         groupSettings = new RoomSettings();
@@ -208,6 +213,7 @@ public sealed class GroupManager : Component
     {
         if (hasGameFinished) return;
         Log.Info("player left: " + playerId);
+        PlayerDisappeared(playerId);
 
         if (!GameStarted)
         {
@@ -290,6 +296,7 @@ public sealed class GroupManager : Component
         playerUI?.InitializeGameUI(round.MaxPlayersAllowedToClassify);
 
         PlayerManager.ResetLocalPlayerState();
+        Camera?.ResetRotation();
         foreach (var (id, character) in PlayerManager.networkEntities)
         {
             if (DeadPlayers.Contains(id))
@@ -483,14 +490,34 @@ public sealed class GroupManager : Component
     public void EnableSpectatorMode()
     {
         SetPointerLocked(false);
+        isSpectating = true;
+        SpectateNextPlayer();
         playerUI?.SetSpectateUIActive(true);
     }
 
     public void DisableSpectatorMode()
     {
         SetPointerLocked(true);
+        isSpectating = false;
+        if (PlayerManager.localPlayer is { } local) Camera?.Follow(local.Transform, cut: true);
         playerUI?.SetSpectateUIActive(false);
     }
+
+    /// <summary>The camera moves on to the next character still playing.</summary>
+    public void SpectateNextPlayer()
+    {
+        if (Camera is not { } camera) return;
+        if (Spectating.NextTarget(PlayerManager.networkEntities.Values, camera.Target) is { } next) camera.Follow(next.Transform, cut: true);
+    }
+
+    /// <summary>A character left or was hidden: a spectator watching it is shown someone else.</summary>
+    public void PlayerDisappeared(int playerId)
+    {
+        if (!isSpectating || Camera is not { } camera) return;
+        if (PlayerManager.TryGetPlayer(playerId, out var character) && camera.Target == character.Transform) SpectateNextPlayer();
+    }
+
+    private CameraRig? Camera => Scenes.FindComponent<CameraRig>();
 
     private void SetPointerLocked(bool locked)
     {

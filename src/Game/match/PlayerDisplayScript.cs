@@ -56,9 +56,6 @@ public sealed class PlayerDisplayScript : MatchScreen
 
     public bool isRoundCountdownActive { get; private set; }
 
-    /// <summary>Raised by the spectate button: the camera should follow the next remote player.</summary>
-    public event Action? SpectateNextPlayerRequested;
-
     protected override int SortOrder => 10;
 
     protected override void Awake()
@@ -160,7 +157,7 @@ public sealed class PlayerDisplayScript : MatchScreen
 
         spectateContainer = Container(root, "spectateContainer", visible: false);
         spectateNextPlayerButton = ButtonWithLabel(spectateContainer, "spectateNextPlayerButton", "Next player", new Vector2(-420, -160));
-        spectateNextPlayerButton.Clicked += () => SpectateNextPlayerRequested?.Invoke();
+        spectateNextPlayerButton.Clicked += () => GroupManager.instance?.SpectateNextPlayer();
         exitButton = ButtonWithLabel(spectateContainer, "exitButton", "Exit", new Vector2(20, -160));
         exitButton.Clicked += () =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mubbels.Engine.Cameras;
 using Mubbels.Game.Account;
 using Mubbels.Game.Match;
 using Mubbels.Game.Tests.Support;
@@ -112,10 +113,12 @@ public sealed class MatchLifecycleTests
     public void A_local_player_eliminated_in_one_round_watches_the_next_as_a_spectator()
     {
         using var game = new MatchHarness(_ => RoundSetup.Race());
+        var camera = game.Host.Scenes.GetSceneByName(GameScenes.GameManagerScene)!.CreateObject("PlayerCamera").AddComponent<CameraRig>();
         game.StartOffline(seed: 99);
+        Assert.Same(game.Player(0).Transform, camera.Target);
+        Assert.False(game.Hud.spectateContainer.Visible);
         for (var n = 1; n <= 14; n++) game.Classify(-n);
         Assert.True(game.Round.isRoundFinished);
-        Assert.True(game.Hud.spectateContainer.Visible is false);
 
         game.StepUntil(() => game.Match.CurrentRoundNumber == 2 && game.RoundRunning);
 
@@ -124,10 +127,18 @@ public sealed class MatchLifecycleTests
         Assert.True(local.isDead);
         Assert.False(local.isVisible);
         Assert.True(local.isInputDisabledByGameManager);
+        Assert.True(game.Match.isSpectating);
         Assert.True(game.Hud.spectateContainer.Visible);
         Assert.Equal(9, game.Round.MaxPlayersAllowedToClassify);
         Assert.True(game.Player(-1).isVisible);
         Assert.False(game.Player(-1).isInputDisabledByGameManager);
+        Assert.Same(game.Player(-1).Transform, camera.Target);
+
+        game.Do(() => game.Hud.spectateNextPlayerButton.Click());
+        Assert.Same(game.Player(-2).Transform, camera.Target);
+
+        game.Do(() => game.Player(-2).SetInvisible());
+        Assert.Same(game.Player(-3).Transform, camera.Target);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public static class PhysicsSceneBenchmark
         Console.WriteLine($"frames measured: {MeasuredFrames} (after {WarmUpFrames} warm-up frames)");
         Console.WriteLine($"per frame: average {frames.Average():F1} us, median {frames[MeasuredFrames / 2]:F1} us, " +
                           $"99th percentile {frames[(int)(MeasuredFrames * 0.99)]:F1} us, worst {frames[^1]:F1} us");
+        Console.WriteLine($"frames over 1 ms: {frames.Count(f => f > 1000)}, over 4 ms: {frames.Count(f => f > 4000)}");
         Console.WriteLine($"allocated: {allocated / (double)MeasuredFrames:F0} bytes per frame, gen-0 collections: {GC.CollectionCount(0) - collectionsBefore}");
         Console.WriteLine($"trigger entries during the run: {counter.Entered - enteredBefore}, floor rays that hit: {counter.Grounded} of {counter.Rays}");
         Console.WriteLine($"goal: average under 1000 us per frame -> {(frames.Average() < 1000 ? "met" : "missed")}");

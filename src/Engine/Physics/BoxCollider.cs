@@ -25,7 +25,7 @@ public sealed class BoxCollider : Collider
     internal override RigidBodyShape CreateGeometry(Vector3 scale)
     {
         var scaled = Vector3.Max(size * scale, new Vector3(ShapeLimits.MinimumSize));
-        return new BoxShape(scaled.X, scaled.Y, scaled.Z);
+        return new ColliderBoxShape(this, scaled.X, scaled.Y, scaled.Z);
     }
 
     internal override Bounds WorldBounds(Vector3 worldCenter, Quaternion rotation, Vector3 scale)

@@ -40,7 +40,7 @@ public sealed class CapsuleCollider : Collider
     {
         var (scaledRadius, cylinder) = Scaled(scale);
         scaledRadius = MathF.Max(scaledRadius, ShapeLimits.MinimumSize);
-        return cylinder < ShapeLimits.MinimumSize ? new SphereShape(scaledRadius) : new CapsuleShape(scaledRadius, cylinder);
+        return cylinder < ShapeLimits.MinimumSize ? new ColliderSphereShape(this, scaledRadius) : new ColliderCapsuleShape(this, scaledRadius, cylinder);
     }
 
     internal override Bounds WorldBounds(Vector3 worldCenter, Quaternion rotation, Vector3 scale)

@@ -73,7 +73,7 @@ public abstract class Collider : Component
     /// <summary>Order of first registration: a stable tie-breaker so queries and trigger reports do not depend on tree layout.</summary>
     internal int Id { get; set; } = -1;
 
-    internal ColliderShape? Shape { get; set; }
+    internal RigidBodyShape? Shape { get; set; }
 
     /// <summary>The static body carrying this collider when it has no rigid body.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
@@ -83,7 +83,7 @@ public abstract class Collider : Component
     /// <summary>Placement the current shape was built with, relative to its body.</summary>
     internal ShapePlacement BuiltPlacement { get; set; }
 
-    /// <summary>The primitive at the origin of the collider's frame, sized by <paramref name="scale"/> (absolute world scale).</summary>
+    /// <summary>The primitive centred on the collider's frame, sized by <paramref name="scale"/> (absolute world scale).</summary>
     internal abstract RigidBodyShape CreateGeometry(Vector3 scale);
 
     internal abstract Bounds WorldBounds(Vector3 worldCenter, Quaternion rotation, Vector3 scale);

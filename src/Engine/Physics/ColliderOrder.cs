@@ -1,3 +1,5 @@
+using Jitter2.Collision.Shapes;
+
 namespace Mubbels.Engine.Physics;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Mubbels.Engine.Physics;
 /// </summary>
 internal static class ColliderOrder
 {
-    public static readonly Comparison<ColliderShape> Shapes = static (x, y) => x.Collider.Id.CompareTo(y.Collider.Id);
+    public static readonly Comparison<RigidBodyShape> Shapes = static (x, y) => ((IColliderShape)x).Collider.Id.CompareTo(((IColliderShape)y).Collider.Id);
 
     public static readonly Comparison<Collider> Colliders = static (x, y) => x.Id.CompareTo(y.Id);
 

@@ -18,13 +18,13 @@ internal static class ContactMaterials
         data.Restitution = PhysicsMaterial.CombinedBounciness(a.Collider.Material, b.Collider.Material);
     }
 
-    private static ColliderShape? Find(Arbiter arbiter, ulong shapeId) => Find(arbiter.Body1, shapeId) ?? Find(arbiter.Body2, shapeId);
+    private static IColliderShape? Find(Arbiter arbiter, ulong shapeId) => Find(arbiter.Body1, shapeId) ?? Find(arbiter.Body2, shapeId);
 
-    private static ColliderShape? Find(RigidBody body, ulong shapeId)
+    private static IColliderShape? Find(RigidBody body, ulong shapeId)
     {
         foreach (var shape in body.Shapes)
         {
-            if (shape.ShapeId == shapeId) return shape as ColliderShape;
+            if (shape.ShapeId == shapeId) return shape as IColliderShape;
         }
         return null;
     }

@@ -115,7 +115,7 @@ public sealed class PhysicsWorld : IEngineSystem
             var owner = FindOwner(collider);
             var placement = PlacementIn(owner, collider);
             if (owner != collider.AttachedRigidbody || !placement.IsCloseTo(collider.BuiltPlacement)) Rebuild(collider);
-            else if (collider.StaticBody is { } body) PlaceStatic(body, collider.Transform);
+            else if (collider.StaticBody is { } body) PlaceStatic(body, collider);
         }
     }
 
@@ -222,7 +222,8 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         var transform = collider.Transform;
         var placement = PlacementIn(owner, collider);
-        var shape = new ColliderShape(collider, collider.CreateGeometry(placement.Scale), placement.Offset, placement.Rotation);
+        var geometry = collider.CreateGeometry(placement.Scale);
+        var shape = placement.IsIdentity ? geometry : new PlacedColliderShape(collider, geometry, placement.Offset, placement.Rotation);
         if (owner?.Body is { } body)
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -237,7 +238,7 @@ public sealed class PhysicsWorld : IEngineSystem
             carrier.Tag = collider;
             carrier.Friction = collider.Material.DynamicFriction;
             carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            PlaceStatic(carrier, transform);
+            PlaceStatic(carrier, collider);
             collider.StaticBody = carrier;
         }
         collider.Shape = shape;
@@ -279,14 +280,17 @@ public sealed class PhysicsWorld : IEngineSystem
         return null;
     }
 
-    /// <summary>The collider's primitive in its body's frame; a static collider's carrier sits at the collider's own pose.</summary>
+    /// <summary>
+    /// The collider's primitive in its body's frame. A static collider has a carrier of its own placed at the
+    /// shape's centre, so its primitive needs no placing.
+    /// </summary>
     private static ShapePlacement PlacementIn(Rigidbody? owner, Collider collider)
     {
         var transform = collider.Transform;
         var lossy = transform.LossyScale;
         var scale = Vector3.Abs(lossy);
+        if (owner is null) return new ShapePlacement(Vector3.Zero, Quaternion.Identity, scale);
         var rotation = SafeRotation(transform.Rotation);
-        if (owner is null) return new ShapePlacement(collider.Center * lossy, Quaternion.Identity, scale);
 
         var frame = owner.Transform;
         var inverse = Quaternion.Inverse(SafeRotation(frame.Rotation));
@@ -294,11 +298,13 @@ public sealed class PhysicsWorld : IEngineSystem
         return new ShapePlacement(Vector3.Transform(worldCenter - frame.Position, inverse), Quaternion.Normalize(inverse * rotation), scale);
     }
 
-    private static void PlaceStatic(JitterBody carrier, Transform transform)
+    private static void PlaceStatic(JitterBody carrier, Collider collider)
     {
-        var position = transform.Position;
+        var transform = collider.Transform;
+        var rotation = SafeRotation(transform.Rotation);
+        var position = transform.Position + Vector3.Transform(collider.Center * transform.LossyScale, rotation);
         if (IsFinite(position)) carrier.Position = position;
-        carrier.Orientation = SafeRotation(transform.Rotation);
+        carrier.Orientation = rotation;
         // Moving wakes a body; an awake static shape would be re-examined by the broad phase every step.
         carrier.SetActivationState(false);
     }

@@ -4,24 +4,26 @@ using Jitter2.LinearMath;
 namespace Mubbels.Engine.Physics;
 
 /// <summary>
-/// A collider's primitive placed in its body's frame. Knowing its collider lets queries and the trigger pass go
-/// from a tree proxy to our component without a lookup.
+/// A collider's primitive placed off its body's origin (a centre offset, or a child object of the body). The
+/// support map is called many times per contact, so a pure offset skips the rotation.
 /// </summary>
-internal sealed class ColliderShape : RigidBodyShape
+internal sealed class PlacedColliderShape : RigidBodyShape, IColliderShape
 {
     private readonly RigidBodyShape geometry;
     private readonly JQuaternion rotation;
+    private readonly bool rotated;
     private readonly JVector offset;
     private readonly JSymmetricMatrix inertia;
     private readonly JVector centerOfMass;
     private readonly float mass;
 
-    public ColliderShape(Collider collider, RigidBodyShape geometry, JVector offset, JQuaternion rotation)
+    public PlacedColliderShape(Collider collider, RigidBodyShape geometry, JVector offset, JQuaternion rotation)
     {
         Collider = collider;
         this.geometry = geometry;
         this.offset = offset;
         this.rotation = rotation;
+        rotated = MathF.Abs(rotation.W) < 1 - 1e-7f;
         new TransformedShape(geometry, offset, JMatrix.CreateFromQuaternion(rotation))
             .CalculateMassInertia(out inertia, out centerOfMass, out mass);
     }
@@ -30,6 +32,12 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public override void SupportMap(in JVector direction, out JVector result)
     {
+        if (!rotated)
+        {
+            geometry.SupportMap(direction, out var unrotated);
+            result = unrotated + offset;
+            return;
+        }
         var local = JVector.ConjugatedTransform(direction, rotation);
         geometry.SupportMap(local, out var point);
         result = JVector.Transform(point, rotation) + offset;

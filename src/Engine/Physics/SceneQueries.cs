@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Mubbels.Engine.Physics;
@@ -16,7 +17,7 @@ internal sealed class SceneQueries
     private readonly DynamicTree.RayCastFilterPost rejectStartingInside;
     private readonly DynamicTree.SweepCastFilterPre acceptSweep;
     private readonly DynamicTree.SweepCastFilterPost rejectStartingOverlap;
-    private readonly List<ColliderShape> candidates = new();
+    private readonly List<RigidBodyShape> candidates = new();
     private readonly List<Collider> overlaps = new();
     private readonly List<RaycastHit> rayHits = new();
     private int layerMask;
@@ -43,7 +44,7 @@ internal sealed class SceneQueries
         var found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, unit, acceptRay, rejectStartingInside, out var proxy, out var normal, out var lambda)
             : tree.RayCast(origin, unit, maxDistance, acceptRay, rejectStartingInside, out proxy, out normal, out lambda);
-        if (!found || proxy is not ColliderShape shape) return false;
+        if (!found || proxy is not IColliderShape shape) return false;
         hit = new RaycastHit(origin + (Vector3)unit * lambda, Vector3.Normalize(normal), lambda, shape.Collider);
         return true;
     }
@@ -73,7 +74,7 @@ internal sealed class SceneQueries
         var found = float.IsPositiveInfinity(maxDistance)
             ? tree.SweepCastSphere(radius, position, unit, acceptSweep, rejectStartingOverlap, out var proxy, out _, out var pointB, out var normal, out var lambda)
             : tree.SweepCastSphere(radius, position, unit, maxDistance, acceptSweep, rejectStartingOverlap, out proxy, out _, out pointB, out normal, out lambda);
-        if (!found || proxy is not ColliderShape shape) return false;
+        if (!found || proxy is not IColliderShape shape) return false;
         // The sweep's normal points from the sphere into the shape; callers expect the surface normal.
         var surfaceNormal = normal.LengthSquared() > 1e-12f ? -Vector3.Normalize(normal) : -(Vector3)unit;
         hit = new RaycastHit(pointB, surfaceNormal, lambda, shape.Collider);
@@ -123,12 +124,13 @@ internal sealed class SceneQueries
         JVector sphereCenter = center;
         foreach (var candidate in candidates)
         {
-            if (!Accepts(candidate.Collider)) continue;
+            var collider = ((IColliderShape)candidate).Collider;
+            if (!Accepts(collider)) continue;
             var body = candidate.RigidBody;
             var orientation = body.Orientation;
             var position = body.Position;
             if (!NarrowPhase.Overlap(sphere, candidate, identity, orientation, sphereCenter, position)) continue;
-            overlaps.Add(candidate.Collider);
+            overlaps.Add(collider);
             if (stopAtFirst) break;
         }
         candidates.Clear();
@@ -145,17 +147,17 @@ internal sealed class SceneQueries
         return true;
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && Accepts(shape.Collider);
+    private bool Accepts(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && Accepts(shape.Collider);
 
     private bool Accepts(Collider collider) =>
         (layerMask & (1 << collider.GameObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
 
     private bool Collect(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderShape shape || !Accepts(shape.Collider)) return false;
+        if (proxy is not RigidBodyShape shape || proxy is not IColliderShape tagged || !Accepts(tagged.Collider)) return false;
         if (shape.RayCast(rayOrigin, rayDirection, out var normal, out var lambda) && lambda > 0 && lambda <= rayLength)
         {
-            rayHits.Add(new RaycastHit((Vector3)(rayOrigin + rayDirection * lambda), Vector3.Normalize(normal), lambda, shape.Collider));
+            rayHits.Add(new RaycastHit((Vector3)(rayOrigin + rayDirection * lambda), Vector3.Normalize(normal), lambda, tagged.Collider));
         }
         return false;
     }

@@ -20,7 +20,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateGeometry(Vector3 scale) => new SphereShape(ScaledRadius(scale));
+    internal override RigidBodyShape CreateGeometry(Vector3 scale) => new ColliderSphereShape(this, ScaledRadius(scale));
 
     internal override Bounds WorldBounds(Vector3 worldCenter, Quaternion rotation, Vector3 scale) =>
         new(worldCenter, new Vector3(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));

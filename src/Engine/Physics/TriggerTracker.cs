@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace Mubbels.Engine.Physics;
 
@@ -10,7 +11,7 @@ namespace Mubbels.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(DynamicTree tree)
 {
-    private readonly List<ColliderShape> candidates = new();
+    private readonly List<RigidBodyShape> candidates = new();
     private readonly TriggerMessenger messenger = new();
     private List<TriggerPair> current = new();
     private List<TriggerPair> previous = new();
@@ -48,7 +49,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
                 if (candidates.Count > 1) candidates.Sort(ColliderOrder.Shapes);
                 foreach (var candidate in candidates)
                 {
-                    var other = candidate.Collider;
+                    var other = ((IColliderShape)candidate).Collider;
                     if (other == collider || other.AttachedRigidbody == rigidbody || other.IsTrigger == collider.IsTrigger) continue;
                     // A trigger on a body finds its own overlaps; counting them from the solid side too would double them.
                     if (!collider.IsTrigger && other.AttachedRigidbody is not null) continue;

@@ -157,7 +157,7 @@ public abstract class Tween
     /// <summary>Moves the play head by <paramref name="deltaTime"/> seconds.</summary>
     internal void Advance(float deltaTime) => Goto(elapsed + deltaTime);
 
-    /// <summary>Puts the play head at <paramref name="elapsed"/> and applies the value there, firing start and completion as they are crossed.</summary>
+    /// <summary>Puts the play head at <paramref name="position"/> and applies the value there, firing start and completion as they are crossed.</summary>
     internal void Goto(double position)
     {
         if (IsKilled) return;

@@ -110,6 +110,25 @@ public sealed class MatchLifecycleTests
     }
 
     [Fact]
+    public void A_connection_error_after_the_results_is_only_logged()
+    {
+        using var game = new MatchHarness(_ => RoundSetup.Race());
+        game.JoinGroup(localId: 0, [0, -1, -2], maxPlayers: 3);
+        game.StepUntil(() => game.RoundRunning);
+        game.Classify(0);
+        game.StepUntil(() => game.IsLoaded(GameScenes.VictoryScene));
+        using var socket = new Mubbels.Game.Realtime.MatchWebSocket("ws://127.0.0.1:9/match", game.Host.Tasks.Context, game.Host.Log);
+
+        _ = game.Run(() => game.Match.OnWSError(socket, "gone"));
+
+        Assert.True(game.Log.Contains("WebSocket error: gone"));
+        Assert.True(game.Log.Contains("Leaving game due to websocket error..."));
+        Assert.False(game.Log.Contains("Going back to main menu..."));
+        game.StepUntil(() => game.IsLoaded(GameScenes.SplashLoginScene));
+        Assert.False(game.IsLoaded(GameScenes.MainMenu));
+    }
+
+    [Fact]
     public void A_local_player_eliminated_in_one_round_watches_the_next_as_a_spectator()
     {
         using var game = new MatchHarness(_ => RoundSetup.Race());

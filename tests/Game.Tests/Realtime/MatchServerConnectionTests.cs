@@ -97,8 +97,10 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
     public async Task A_join_received_while_the_lobby_loads_is_applied_once_it_is_loaded()
     {
         relay.Greeting = _ => Group(maxPlayers: 4);
-        Connect("player-5");
+        await Connect("player-5");
         await relay.SendToAll(new SomeoneHasJoined { Player = MatchHarness.PlayerFrom(9, "Nine") });
+        await Task.Delay(100);
+        Assert.False(game.Match.isLobbyLoaded);
 
         game.StepUntilReal(() => game.Registry.networkEntities.ContainsKey(9));
 
@@ -219,7 +221,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         relay.Greeting = _ => Group(maxPlayers: 4);
         await JoinOnline();
 
-        game.Run(() => game.Match.LeaveGame());
+        _ = game.Run(() => game.Match.LeaveGame());
         game.StepUntilReal(() => game.Log.Contains("Left game.") && game.Hub.CurrentWebSocketState == WebSocketState.Closed);
 
         Assert.Equal([LocalId], relay.ClosedByClient);

@@ -289,6 +289,56 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void MovePosition_on_a_dynamic_body_places_it_at_the_next_step_and_keeps_its_velocity()
+    {
+        using var physics = new PhysicsFixture();
+        var ball = physics.Host.CreateObject("Ball");
+        var body = physics.Body(ball, gravity: false);
+        ball.AddComponent<SphereCollider>();
+        body.Velocity = new Vector3(1, 0, 0);
+        physics.Run(0.1);
+
+        body.MovePosition(new Vector3(0, 5, 0));
+        body.MoveRotation(Rotations.Yaw(90));
+        Assert.NotEqual(5, body.Position.Y);
+        physics.Host.Step(0.02);
+
+        Assert.Equal(new Vector3(0.02f, 5, 0), ball.Transform.Position);
+        Assert.True(Rotations.Angle(Rotations.Yaw(90), ball.Transform.Rotation) < 0.01f);
+        Assert.Equal(new Vector3(1, 0, 0), body.Velocity);
+    }
+
+    [Fact]
+    public void A_turned_child_collider_is_placed_turned_in_its_body()
+    {
+        using var physics = new PhysicsFixture();
+        var raft = physics.Host.CreateObject("Raft");
+        raft.Transform.Position = new Vector3(0, 1, 0);
+        raft.Transform.Rotation = Rotations.Yaw(90);
+        physics.Body(raft, kinematic: true);
+        var plank = raft.CreateChild("Plank");
+        plank.Transform.LocalPosition = new Vector3(0, 0, 1);
+        plank.Transform.LocalRotation = Rotations.Yaw(90);
+        plank.AddComponent<BoxCollider>(c => c.Size = new Vector3(4, 0.2f, 0.5f));
+
+        // The raft's yaw puts the plank at world (1, 1, 0); with its own yaw it is turned 180 degrees in all, so its
+        // long side lies along world X, from x = -1 to 3.
+        Assert.True(physics.World.Raycast(new Vector3(2.5f, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Plank", hit.Collider.Name);
+        Assert.Equal(1.1f, hit.Point.Y, 3);
+        Assert.False(physics.World.Raycast(new Vector3(1, 5, 1), -Vector3.UnitY, out _));
+        Assert.Equal(new Vector3(1, 1, 0), plank.GetComponent<BoxCollider>()!.Bounds.Center, new Vector3Comparer());
+        Assert.True(physics.World.CheckSphere(new Vector3(-0.9f, 1, 0), 0.05f));
+    }
+
+    private sealed class Vector3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 1e-4f;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+
+    [Fact]
     public void Collider_bounds_follow_size_centre_rotation_and_scale()
     {
         using var physics = new PhysicsFixture();

@@ -11,15 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            Positive(value.X, nameof(value));
-            Positive(value.Y, nameof(value));
-            Positive(value.Z, nameof(value));
-            if (size == value) return;
-            size = value;
-            GeometryChanged();
-        }
+        set => ChangeShape(ref size, new Vector3(Positive(value.X), Positive(value.Y), Positive(value.Z)));
     }
 
     internal override RigidBodyShape CreateGeometry(Vector3 scale)

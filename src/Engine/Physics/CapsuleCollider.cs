@@ -15,25 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            Positive(value, nameof(value));
-            if (radius == value) return;
-            radius = value;
-            GeometryChanged();
-        }
+        set => ChangeShape(ref radius, Positive(value));
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            Positive(value, nameof(value));
-            if (height == value) return;
-            height = value;
-            GeometryChanged();
-        }
+        set => ChangeShape(ref height, Positive(value));
     }
 
     internal override RigidBodyShape CreateGeometry(Vector3 scale)

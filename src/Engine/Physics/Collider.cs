@@ -23,24 +23,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger == value) return;
-            isTrigger = value;
-            GeometryChanged();
-        }
+        set => ChangeShape(ref isTrigger, value);
     }
 
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            GeometryChanged();
-        }
+        set => ChangeShape(ref center, value);
     }
 
     /// <summary>Never null: a collider without an assigned material has its own default one.</summary>
@@ -96,11 +86,14 @@ public abstract class Collider : Component
 
     protected sealed override void OnDisable() => World?.Remove(this);
 
-    private protected void GeometryChanged()
+    /// <summary>Stores a value the shape is built from and rebuilds the shape when it changed.</summary>
+    private protected void ChangeShape<T>(ref T field, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
         if (IsSimulated) World!.Rebuild(this);
     }
 
-    private protected static float Positive(float value, string name) =>
-        value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be a finite value of at least 0.");
+    private protected static float Positive(float value) =>
+        value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Must be a finite value of at least 0.");
 }

@@ -11,13 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            Positive(value, nameof(value));
-            if (radius == value) return;
-            radius = value;
-            GeometryChanged();
-        }
+        set => ChangeShape(ref radius, Positive(value));
     }
 
     internal override RigidBodyShape CreateGeometry(Vector3 scale) => new ColliderSphereShape(this, ScaledRadius(scale));

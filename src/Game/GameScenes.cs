@@ -34,6 +34,13 @@ public static class GameScenes
         MapScenes.Register(host);
     }
 
+    /// <summary>What a menu does before a match can be joined: the loading screen and the match managers, once.</summary>
+    public static async Task LoadMatchManagersAsync(SceneManager scenes)
+    {
+        if (!scenes.IsLoaded(LoadingScene)) await scenes.LoadSceneAsync(LoadingScene, LoadSceneMode.Additive);
+        if (!scenes.IsLoaded(GameManagerScene)) await scenes.LoadSceneAsync(GameManagerScene, LoadSceneMode.Additive);
+    }
+
     private static void BuildGameManagerScene(Scene scene)
     {
         var managers = scene.CreateObject("GameManager");

@@ -81,6 +81,9 @@ public sealed class GroupManager : Component
 
     public bool isLeavingGame { get; private set; }
 
+    /// <summary>Player ids from first place to last, once the match is over for this client.</summary>
+    public IReadOnlyList<int> FinalRanking { get; private set; } = [];
+
     /// <summary>The local player is out and the camera shows the others.</summary>
     public bool isSpectating { get; private set; }
 
@@ -129,6 +132,7 @@ public sealed class GroupManager : Component
         DeadPlayers.Clear();
         CurrentRoundNumber = 0;
         AlreadyPlayedMaps.Clear();
+        FinalRanking = [];
     }
 
     /// <summary>A match against bots: a locally made group joined without a server.</summary>
@@ -425,6 +429,7 @@ public sealed class GroupManager : Component
 
         // Survivors first, the first eliminated last.
         var ranking = DeadPlayers.Concat(AlivePlayers).Reverse().ToList();
+        FinalRanking = ranking;
         PlayerManager.MovePlayersToVictory();
         WinTimelineScript.instance?.Play();
         var place = ranking.IndexOf(LocalPlayerId) + 1;

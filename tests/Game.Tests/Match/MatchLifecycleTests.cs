@@ -107,6 +107,7 @@ public sealed class MatchLifecycleTests
         Assert.Equal(1, game.Match.CurrentRoundNumber);
         Assert.Equal(expectedPlace.ToString(), GameResultsUIScript.instance?.placeText.Value);
         Assert.Equal(winner == 0 ? [-1, -2] : [0, -2], game.Match.DeadPlayers);
+        Assert.Equal(winner == 0 ? [0, -2, -1] : [-1, -2, 0], game.Match.FinalRanking);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Mubbels.Engine;
 using Mubbels.Engine.Logging;
-using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Account;
@@ -32,9 +31,9 @@ public sealed class MatchHarness : IDisposable
         StandInScenes.Register(Host, rounds ?? (_ => RoundSetup.Race()));
         GlobalNetworkVariables.currentUser = null;
 
-        Host.Scenes.LoadSceneAsync(GameScenes.LoadingScene, LoadSceneMode.Additive);
-        Host.Scenes.LoadSceneAsync(GameScenes.GameManagerScene, LoadSceneMode.Additive);
-        StepUntil(() => GroupManager.instance is not null && LoadingScreenScript.instance is not null);
+        var loading = Run(() => GameScenes.LoadMatchManagersAsync(Host.Scenes));
+        StepUntil(() => loading.IsCompleted);
+        loading.GetAwaiter().GetResult();
         Registry.networkPlayerPrefab = RecordingPlayer.Template("NetworkPlayer", NetworkEntity.PlayerType.Network);
         Registry.botPlayerPrefab = RecordingPlayer.Template("BotPlayer", NetworkEntity.PlayerType.Bot);
     }

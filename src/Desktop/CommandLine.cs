@@ -13,6 +13,7 @@ public static class CommandLine
           --fps N                frames per second to aim for (0 = as fast as possible; default 60)
           --size WxH             window size in pixels (default 1280x720)
           --fullscreen           start in fullscreen (F11 toggles it while running)
+          --no-antialiasing      draw without multisampling (much faster on software OpenGL)
           --frames N             stop after N frames
           --screenshot PATH      save the window as PNG after the last frame (with --frames N, after frame N), then exit
           --quit-after SECONDS   stop after this many seconds
@@ -31,6 +32,7 @@ public static class CommandLine
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--no-antialiasing" => options with { Antialiasing = false },
                 "--stats" => options with { Stats = true },
                 "--touch" => options with { Touch = true },
                 "--fps" => options with { Fps = Whole(flag, Value(args, ref i), min: 0, max: 1000) },

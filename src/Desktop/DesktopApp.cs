@@ -81,6 +81,7 @@ public static class DesktopApp
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Antialiasing = options.Antialiasing,
                 TargetFps = options.Fps,
             });
         }

@@ -16,6 +16,9 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Multisampled edges; costly on software renderers.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     public string? ScreenshotPath { get; init; }
 
     public int? Frames { get; init; }

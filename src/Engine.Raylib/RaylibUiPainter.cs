@@ -42,8 +42,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             DrawRectangleLinesEx(ToRectangle(rect), thickness, color.ToRaylib());
             return;
         }
-        var inner = rect.Inset(thickness / 2);
-        DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, cornerRadius - thickness / 2), Segments(cornerRadius), thickness, color.ToRaylib());
+        // Raylib draws rounded outlines outside the rectangle it is given.
+        var inner = rect.Inset(thickness);
+        DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, MathF.Max(0, cornerRadius - thickness)), Segments(cornerRadius), thickness, color.ToRaylib());
     }
 
     public void FillCircle(Vector2 center, float radius, Color color) => DrawCircleV(center, radius, color.ToRaylib());

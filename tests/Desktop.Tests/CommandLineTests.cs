@@ -5,13 +5,14 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_flag()
     {
-        var options = CommandLine.Parse(["--fps", "0", "--size", "800x600", "--fullscreen", "--screenshot", "a.png", "--frames", "5", "--quit-after", "2.5", "--stats", "--touch"]);
+        var options = CommandLine.Parse(["--fps", "0", "--size", "800x600", "--fullscreen", "--no-antialiasing", "--screenshot", "a.png", "--frames", "5", "--quit-after", "2.5", "--stats", "--touch"]);
         Assert.Equal(new DesktopOptions
         {
             Fps = 0,
             Width = 800,
             Height = 600,
             Fullscreen = true,
+            Antialiasing = false,
             ScreenshotPath = "a.png",
             Frames = 5,
             QuitAfterSeconds = 2.5,

@@ -171,7 +171,11 @@ public sealed class EngineHost : IDisposable
         {
             Components.RunFixedUpdate();
             var dt = Time.FixedDeltaTime;
-            foreach (var system in systems) Guard(system, s => s.FixedStep(dt));
+            foreach (var system in systems)
+            {
+                try { system.FixedStep(dt); }
+                catch (Exception e) { Log.Exception(e, $"{system.GetType().Name} failed"); }
+            }
         }
         finally { Time.ExitFixedStep(); }
     }

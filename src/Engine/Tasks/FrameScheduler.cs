@@ -11,6 +11,7 @@ public sealed class FrameScheduler
 {
     private readonly GameTime time;
     private readonly Logger log;
+    private readonly Action<Exception> logFailure;
     private List<FrameWait> pending = new();
     private List<FrameWait> keep = new();
     private readonly List<FrameWait> readyBuffer = new();
@@ -19,6 +20,7 @@ public sealed class FrameScheduler
     {
         this.time = time;
         this.log = log;
+        logFailure = e => log.Exception(e, "Frame task failed");
     }
 
     public FrameSynchronizationContext Context { get; } = new();
@@ -55,7 +57,7 @@ public sealed class FrameScheduler
     /// <summary>Runs one frame's task phase: posted work, then every wait that is due.</summary>
     internal void RunFrame()
     {
-        Context.Drain(e => log.Exception(e, "Frame task failed"));
+        Context.Drain(logFailure);
 
         // Waits registered while resuming go to the list that is collected next frame, not this one.
         var current = pending;
@@ -78,7 +80,7 @@ public sealed class FrameScheduler
         // A few rounds, since unwinding code may post or wait again; code that keeps waiting after that is dropped.
         for (var round = 0; round < 8 && (pending.Count > 0 || Context.HasWork); round++)
         {
-            Context.Drain(e => log.Exception(e, "Frame task failed"));
+            Context.Drain(logFailure);
             var current = pending;
             pending = keep;
             foreach (var wait in current)

@@ -18,6 +18,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> rehomed = new();
+    private readonly List<Collider> stillSynced = new();
     private readonly TriggerTracker triggers;
     private readonly SceneQueries queries;
     private readonly Action<Arbiter> applyContactMaterials = ContactMaterials.Apply;
@@ -347,17 +348,19 @@ public sealed class PhysicsWorld : IEngineSystem
 
             var transform = rigidbody.Transform;
             var bodyWasSynced = transform.Version == rigidbody.SyncedVersion;
-            rehomed.Clear();
+            stillSynced.Clear();
             foreach (var collider in rigidbody.Colliders)
             {
-                if (collider.SyncedVersion == collider.Transform.Version) rehomed.Add(collider);
+                if (collider.SyncedVersion == collider.Transform.Version) stillSynced.Add(collider);
             }
             transform.SetPositionAndRotation(position, rotation);
             rigidbody.PosedPosition = position;
             rigidbody.PosedRotation = rotation;
+            // Only what was in step before the write is in step after it: a body under a body that moved earlier
+            // in this loop still follows its parent at the next sync.
             if (bodyWasSynced) rigidbody.SyncedVersion = transform.Version;
-            foreach (var collider in rehomed) collider.SyncedVersion = collider.Transform.Version;
-            rehomed.Clear();
+            foreach (var collider in stillSynced) collider.SyncedVersion = collider.Transform.Version;
+            stillSynced.Clear();
         }
     }
 
@@ -380,7 +383,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private static bool IsFinite(Vector3 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z);
 
-    private int Mask(LayerMask? mask) => mask?.Bits ?? ~0;
+    private static int Mask(LayerMask? mask) => mask?.Bits ?? ~0;
 
     private bool HitsTriggers(QueryTriggerInteraction interaction) => interaction switch
     {

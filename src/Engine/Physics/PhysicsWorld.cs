@@ -356,8 +356,8 @@ public sealed class PhysicsWorld : IEngineSystem
             transform.SetPositionAndRotation(position, rotation);
             rigidbody.PosedPosition = position;
             rigidbody.PosedRotation = rotation;
-            // Only what was in step before the write is in step after it: a body under a body that moved earlier
-            // in this loop still follows its parent at the next sync.
+            // Only what was in step before the write is marked in step after it, so a move that another body's
+            // write made here (a body nested under it) is still taken over at the next sync.
             if (bodyWasSynced) rigidbody.SyncedVersion = transform.Version;
             foreach (var collider in stillSynced) collider.SyncedVersion = collider.Transform.Version;
             stillSynced.Clear();

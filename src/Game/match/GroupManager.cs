@@ -177,10 +177,10 @@ public sealed class GroupManager : Component
     {
         // A manager that already ran a match (the player left it) starts the next one clean.
         if (isLeavingGame || hasGameFinished) resetValues();
+        currentWebSocket = ws;
+        isOnline = ws is not null;
         if (ws is not null)
         {
-            currentWebSocket = ws;
-            isOnline = true;
             ws.Error -= OnWSErrorHandler;
             ws.Error += OnWSErrorHandler;
         }
@@ -285,7 +285,7 @@ public sealed class GroupManager : Component
         var roundStartDate = GlobalNetworkVariables.NetworkTime();
 
         await ChangeMap(map);
-        if (isLeavingGame) return;
+        if (isLeavingGame || hasGameFinished) return;
 
         currentRound = Scenes.GetSceneByName(map.ToString())?.FindComponent<Round>(includeInactive: true);
         if (currentRound is null)
@@ -441,8 +441,10 @@ public sealed class GroupManager : Component
         if (hasLeaveStarted) return;
 
         foreach (var character in PlayerManager.networkEntities.Values) character.ResetEverything();
-        await Scenes.UnloadSceneAsync(GameScenes.GameManagerScene);
-        await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
+        foreach (var scene in new[] { GameScenes.GameManagerScene, GameScenes.PlayerScene })
+        {
+            if (Scenes.IsLoaded(scene)) await Scenes.UnloadSceneAsync(scene);
+        }
         await ChangeMap(GameScenes.SplashLoginScene, null);
     }
 

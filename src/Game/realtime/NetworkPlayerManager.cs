@@ -17,7 +17,8 @@ public sealed class NetworkPlayerManager : Component
     public const string PlayerSceneName = "PlayerScene";
     public const string SpawnPointsName = "SpawnPoints";
 
-    private readonly Dictionary<int, Local_PlayerMovement> entities = new();
+    // Registration order, kept across removals: rankings and spectating walk it.
+    private readonly OrderedDictionary<int, Local_PlayerMovement> entities = new();
 
     public static NetworkPlayerManager? instance { get; private set; }
 

@@ -88,6 +88,21 @@ public sealed class PlayerRegistryTests : IDisposable
     }
 
     [Fact]
+    public void The_registry_keeps_the_order_of_registration_when_players_leave_and_join()
+    {
+        game.JoinGroup(localId: 0, [0, -1, -2], maxPlayers: 20);
+
+        game.Do(() =>
+        {
+            game.Registry.DeSpawnPlayer(-1, shouldDestroy: true);
+            game.Match.PlayerJoined(7, new PlayerProfileDTO { Id = 7 });
+        });
+
+        Assert.Equal([0, -2, 7], game.Registry.networkEntities.Keys);
+        Assert.Equal([0, -2, 7], game.Match.AlivePlayers);
+    }
+
+    [Fact]
     public void Every_client_puts_every_player_on_the_same_spawn_point()
     {
         int[] ids = [0, 5, -2, 9, -7];

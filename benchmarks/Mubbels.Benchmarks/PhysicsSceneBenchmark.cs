@@ -13,7 +13,9 @@ namespace Mubbels.Benchmarks;
 /// </summary>
 public static class PhysicsSceneBenchmark
 {
-    private const int WarmUpFrames = 600;
+    // Long enough by the wall clock for the runtime's tiered compilation to settle; before that, re-compiles
+    // show up as single frames of tens of milliseconds.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
     private const int MeasuredFrames = 3000;
     private const int Columns = 14;
     private const int Rows = 20;
@@ -26,7 +28,8 @@ public static class PhysicsSceneBenchmark
         host.Scenes.CreateScene("Benchmark");
         var counter = BuildScene(host);
 
-        for (var i = 0; i < WarmUpFrames; i++) host.Step(1.0 / 60);
+        var warmUpFrames = 0;
+        for (var warming = Stopwatch.StartNew(); warming.Elapsed < WarmUp; warmUpFrames++) host.Step(1.0 / 60);
 
         var frames = new double[MeasuredFrames];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -42,7 +45,7 @@ public static class PhysicsSceneBenchmark
 
         Array.Sort(frames);
         Console.WriteLine($"scene: {physics.Bodies.Count} bodies, {physics.ColliderCount} colliders, {host.Components.Count} components");
-        Console.WriteLine($"frames measured: {MeasuredFrames} (after {WarmUpFrames} warm-up frames)");
+        Console.WriteLine($"frames measured: {MeasuredFrames} (after {warmUpFrames} warm-up frames)");
         Console.WriteLine($"per frame: average {frames.Average():F1} us, median {frames[MeasuredFrames / 2]:F1} us, " +
                           $"99th percentile {frames[(int)(MeasuredFrames * 0.99)]:F1} us, worst {frames[^1]:F1} us");
         Console.WriteLine($"frames over 1 ms: {frames.Count(f => f > 1000)}, over 4 ms: {frames.Count(f => f > 4000)}");

@@ -33,7 +33,10 @@ public abstract class Collider : Component
         set => ChangeShape(ref center, value);
     }
 
-    /// <summary>Never null: a collider without an assigned material has its own default one.</summary>
+    /// <summary>
+    /// Never null: a collider without an assigned material has its own default one. A contact takes the mixed
+    /// friction and bounce when it begins, so a change reaches contacts made after it.
+    /// </summary>
     public PhysicsMaterial Material
     {
         get => material ??= new PhysicsMaterial();

@@ -252,7 +252,7 @@ public sealed class BodyTests
         // Standing on both legs: level, legs' bottoms on the floor.
         Assert.Equal(0.5f, body.Position.Y, 0.03f);
         Assert.True(Rotations.Angle(Quaternion.Identity, bench.Transform.Rotation) < 1f);
-        Assert.False(physics.World.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var between, 2.8f));
+        Assert.False(physics.World.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out _, 2.8f));
         Assert.True(physics.World.Raycast(new Vector3(1.5f, 3, 0), -Vector3.UnitY, out var onLeg));
         Assert.Same(body, onLeg.Rigidbody);
         Assert.Equal("Leg1", onLeg.Collider.Name);

@@ -1,16 +1,15 @@
 using System.Numerics;
+using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Physics;
-using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
-using SharedLibrary.Wire;
 
 namespace Mubbels.Game.Character;
 
 /// <summary>
-/// The controller of every character in a match: the local player, each remote player and each bot. This holds
-/// the state the match flow works with (dead, frozen by the match, visible, respawn point) and the
-/// classification exchange; movement and the other actions build on it.
+/// The controller of every character in a match: the local player, each remote player and each bot. This part
+/// holds what the character is made of and the state the match flow works with (dead, frozen by the match,
+/// visible, respawn point); movement, actions and grabbing are the other parts of the class.
 /// </summary>
 public partial class Local_PlayerMovement : NetworkEntity
 {
@@ -39,89 +38,32 @@ public partial class Local_PlayerMovement : NetworkEntity
     {
         rb = GetComponent<Rigidbody>();
         checkPointHandler = GetComponent<PlayerCheckPointHandler>() ?? GameObject.AddComponent<PlayerCheckPointHandler>();
+        rumbleManager = GetComponent<RumbleManager>();
+        playerInfo = GetComponent<PlayerInfo>();
+        lookAtManager = GetComponentInChildren<PlayerLookAtManager>();
+        impulseSource ??= GetComponent<CameraImpulseSource>();
+        // The model is what shrinks away on a respawn, so it must not be the object that carries the body.
+        animController = GetComponentInChildren<PlayerAnimController>()
+            ?? GameObject.CreateChild("Model").AddComponent<PlayerAnimController>();
+    }
+
+    protected override void Start()
+    {
+        if (IsLocalPlayer) BecomeLocal();
     }
 
     protected override void OnDestroy()
     {
+        localInput.Unbind();
+        if (LocalPlayerInstance == this) LocalPlayerInstance = null;
         OnResetEverythingToken.Cancel();
         OnResetEverythingToken.Dispose();
         NetworkPlayerManager.instance?.Unregister(this);
     }
 
-    public void ShowProfile(PlayerProfileDTO profile) => Profile = profile;
-
-    public void KillPlayer() => isDead = true;
-
-    public bool IsPlayerDead() => isDead;
-
-    public void SetVisible() => isVisible = true;
-
-    public void SetInvisible()
+    public void ShowProfile(PlayerProfileDTO profile)
     {
-        isVisible = false;
-        GroupManager.instance?.PlayerDisappeared(clientId);
-        TeleportPlayer(HiddenPosition, Quaternion.Identity);
-    }
-
-    /// <summary>Moves at once, keeping the rotation.</summary>
-    public void TeleportPlayer(Vector3 position) => TeleportPlayer(position, Transform.Rotation);
-
-    public void TeleportPlayer(Vector3 position, Quaternion rotation)
-    {
-        Transform.SetPositionAndRotation(position, rotation);
-        if (rb is null) return;
-        rb.Position = position;
-        rb.Rotation = rotation;
-    }
-
-    /// <summary>Ends whatever the character was doing so that it starts the next phase of the match clean.</summary>
-    public void ResetEverything()
-    {
-        OnResetEverythingToken.Cancel();
-        OnResetEverythingToken.Dispose();
-        OnResetEverythingToken = new CancellationTokenSource();
-        ResetVelocity();
-    }
-
-    public void ResetVelocity()
-    {
-        if (rb is not null) rb.Velocity = Vector3.Zero;
-    }
-
-    /// <summary>Called when the character reaches a goal or is put out: tells the match and every other client.</summary>
-    public void TryClassifyPlayerLocallyAndSendRPC()
-    {
-        if (isInputDisabledByGameManager) return;
-        if (GroupManager.instance is not { } match) return;
-        match.PlayerFromClientPreClassified(clientId);
-        SendRPC(new ClassifiedRPCParams { Round = match.CurrentRoundNumber });
-    }
-
-    public void ClassifyPlayerFromServer(int round)
-    {
-        Log.Info("Classifying player from server");
-        GroupManager.instance?.PlayerFromServerClassified(round, clientId);
-        if (IsBot) isInputDisabledByGameManager = true;
-    }
-
-    public override void DispatchRPC(byte[] message)
-    {
-        MubbelPlayerControllerRPCs? rpc;
-        try
-        {
-            rpc = WireCodec.DecodeRPC(message);
-        }
-        catch (WireFormatException e)
-        {
-            Log.Warning($"Dropped an action for player {clientId}: {e.Message}");
-            return;
-        }
-
-        switch (rpc)
-        {
-            case ClassifiedRPCParams classified:
-                ClassifyPlayerFromServer(classified.Round);
-                break;
-        }
+        Profile = profile;
+        playerInfo?.SetProfile(profile);
     }
 }

@@ -1,0 +1,390 @@
+using System.Numerics;
+using Mubbels.Engine.Cameras;
+using Mubbels.Engine.Core;
+using Mubbels.Engine.Input;
+using Mubbels.Engine.Rendering;
+using Mubbels.Engine.Tweens;
+using Mubbels.Game.Match;
+using SharedLibrary.Wire;
+using static Mubbels.Game.Character.CharacterMath;
+
+namespace Mubbels.Game.Character;
+
+/// <summary>
+/// Actions and their replication: received records applied to the character, knockback, death and respawn,
+/// drowning and electrocution, classification, teleporting and hiding, actions on numbered level objects, emotes.
+/// A remote copy applies what its owner did; every character applies what concerns the whole match.
+/// </summary>
+public partial class Local_PlayerMovement
+{
+    public const float RespawnWaitSeconds = 1f;
+    public const float EmoteCooldownSeconds = 0.3f;
+    public const float ElectrocutionFallSeconds = 1.35f;
+
+    private static readonly EmoteType[] EmoteActions = [EmoteType.Cheering, EmoteType.OverHere, EmoteType.Sad, EmoteType.Angry];
+
+    private readonly LocalPlayerInput localInput;
+
+    public Local_PlayerMovement()
+    {
+        localInput = new LocalPlayerInput(this);
+    }
+
+    /// <summary>Burst played where the character vanishes on death.</summary>
+    public ParticleEmitter? DeadRespawnParticles { get; set; }
+
+    public bool isPlayingADeadAnimation { get; private set; }
+
+    /// <summary>When this character last acted on a level object, on the engine's unscaled clock (seconds).</summary>
+    public double LastTimePlayerCalledActionable { get; private set; } = double.NegativeInfinity;
+
+    public double lastEmoteTime { get; private set; } = double.NegativeInfinity;
+
+    public PlayerLookAtManager? lookAtManager { get; private set; }
+
+    /// <summary>The camera that follows the local user; found by its target when not set.</summary>
+    public CameraRig? playerCamera { get; set; }
+
+    public static IReadOnlyList<EmoteType> EmoteInputOrder => EmoteActions;
+
+    public override void DispatchRPC(byte[] message)
+    {
+        MubbelPlayerControllerRPCs? rpc;
+        try
+        {
+            rpc = WireCodec.DecodeRPC(message);
+        }
+        catch (WireFormatException e)
+        {
+            Log.Warning($"Dropped an action for player {clientId}: {e.Message}");
+            return;
+        }
+        if (rpc is null) return;
+        if (!IsPlausible(rpc))
+        {
+            Log.Warning($"Dropped an action for player {clientId}: {rpc.GetType().Name} carries values out of range.");
+            return;
+        }
+
+        if (!IsLocalPlayer) ApplyOwnersAction(rpc);
+        ApplyMatchAction(rpc);
+    }
+
+    /// <summary>What the owner of a remote copy (or, offline, of a bot) did.</summary>
+    private void ApplyOwnersAction(MubbelPlayerControllerRPCs rpc)
+    {
+        switch (rpc)
+        {
+            case JumpRPCParams:
+                CharacterJump();
+                break;
+            case DashRPCParams:
+                CharacterDash();
+                break;
+            case MoveRPCParams move:
+                ReceivedMovementParams = move;
+                break;
+            case LedgeJumpRPCParams ledge:
+                ClimbLedge(ledge.HitPointY);
+                break;
+            case GetHurtRPCParams hurt:
+                GetHurtRPC(hurt);
+                break;
+            case DieRPCParams die:
+                PlayDeathAnimationAndRespawn(die.RespawnPosition);
+                break;
+            case ActionOnSomethingRPCParams action:
+                if (ActionableManager.instance?.GetActionableByID(action.SomethingID) is { } actionable) ActOnSomething(actionable);
+                break;
+            case PlayEmoteRPC emote:
+                PlayEmote(emote.EmoteToPlay);
+                break;
+        }
+    }
+
+    private void ApplyMatchAction(MubbelPlayerControllerRPCs rpc)
+    {
+        if (rpc is ClassifiedRPCParams classified) ClassifyPlayerFromServer(classified.Round);
+        else DispatchGrabRPC(rpc);
+    }
+
+    /// <summary>A peer's numbers become positions and velocities here: anything not finite would poison the body for good.</summary>
+    private static bool IsPlausible(MubbelPlayerControllerRPCs rpc) => rpc switch
+    {
+        MoveRPCParams move => IsFinite(move.position) && float.IsFinite(move.speed) && float.IsFinite(move.YRotation) && float.IsFinite(move.LeftRightInput),
+        LedgeJumpRPCParams ledge => float.IsFinite(ledge.HitPointY),
+        GetHurtRPCParams hurt => IsFinite(hurt.HitVelocity) && IsFinite(hurt.PositionWhenHit),
+        DieRPCParams die => IsFinite(die.RespawnPosition),
+        ThrowGrabableRPCParams thrown => IsFinite(thrown.StartingThrowposition),
+        PlayEmoteRPC emote => Enum.IsDefined(emote.EmoteToPlay),
+        _ => true,
+    };
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>Knockback; ignored while already hit, frozen by the match, dead or dying.</summary>
+    public void GetHurt(Vector3 hitVelocity)
+    {
+        if (animController.isHit || isInputDisabledByGameManager || isDead || isPlayingADeadAnimation || rb is null) return;
+
+        Host.GetSystem<TweenSystem>()?.Kill(Transform);
+        TryReleaseGrabableIfAny();
+
+        animController.IsHit = true;
+        animController.IsGrounded = false;
+        // Blocked until the landing, which gives movement back after a short delay.
+        canMoveDelay = 0;
+        isMovementEnabled = false;
+
+        ShakeCamera(1);
+        CurrentGravityJumpDivisor = 1;
+        gravity = new Vector3(0, 0.1f, 0);
+        rb.Position = Transform.Position + Vector3.UnitY;
+
+        Momentum = new Vector3(hitVelocity.X, 6, hitVelocity.Z);
+        IsGrounded = false;
+
+        var direction = Normalized(Momentum);
+        var front = Vector3.Dot(Transform.Forward, direction);
+        var side = Vector3.Dot(Transform.Right, direction);
+        float x, y;
+        if (MathF.Abs(front) > MathF.Abs(side))
+        {
+            x = 0;
+            y = front > 0 ? 1 : -1;
+            Rumble(0.8f, 0.8f, 0.1f);
+        }
+        else
+        {
+            x = side > 0 ? 1 : -1;
+            y = 0;
+            Rumble(x > 0 ? 0.8f : 0, x < 0 ? 0.8f : 0, 0.1f);
+        }
+        animController.SetXYHit(x, y);
+
+        var along = new Vector3(hitVelocity.X, 0, hitVelocity.Z);
+        if (!IsZero(along))
+        {
+            var turn = y < 0 ? 180f : x > 0 ? -90f : x < 0 ? 90f : 0f;
+            rb.Rotation = Rotations.LookRotation(along, Transform.Up) * Rotations.Yaw(turn);
+        }
+
+        if (IsLocalPlayer)
+            SendRPC(new GetHurtRPCParams { HitVelocity = new Vector3(hitVelocity.X, 6, hitVelocity.Z), PositionWhenHit = Transform.Position });
+    }
+
+    /// <summary>A remote copy is hit where its owner was, upright, then knocked back the same way.</summary>
+    public void GetHurtRPC(GetHurtRPCParams hurt)
+    {
+        if (rb is null) return;
+        rb.Position = hurt.PositionWhenHit;
+        rb.Rotation = Rotations.Yaw(Yaw(Transform.Rotation));
+        GetHurt(hurt.HitVelocity);
+    }
+
+    /// <summary>Respawns at the current checkpoint and tells the others; without a checkpoint nothing happens.</summary>
+    public void Die()
+    {
+        if (IsNetworkPlayer || isPlayingADeadAnimation) return;
+        ShakeCamera(10);
+        if (checkPointHandler.GetCurrentCheckpointTransform() is not { } respawn) return;
+        var position = respawn.Position;
+        PlayDeathAnimationAndRespawn(position);
+        SendRPC(new DieRPCParams { RespawnPosition = position });
+    }
+
+    /// <summary>Vanishes for a second, then stands at <paramref name="RespawnPosition"/>; a reset cuts the wait short.</summary>
+    public void PlayDeathAnimationAndRespawn(Vector3 RespawnPosition) =>
+        Forget(DeathAndRespawn(RespawnPosition), $"The respawn of '{Name}' failed");
+
+    private async Task DeathAndRespawn(Vector3 respawnPosition)
+    {
+        var reset = OnResetEverythingToken.Token;
+        try
+        {
+            DeadRespawnParticles?.Emit(40);
+            GetHurt(Vector3.One);
+            isGravityEnabled = false;
+            isPlayingADeadAnimation = true;
+            animController.Transform.LocalScale = Vector3.Zero;
+            playerInfo?.HideLabel();
+            try
+            {
+                await Tasks.Delay(RespawnWaitSeconds, realtime: false, reset);
+            }
+            catch (OperationCanceledException) when (reset.IsCancellationRequested)
+            {
+            }
+        }
+        finally
+        {
+            // Even a failed sequence must not leave the character invisible, weightless and unable to die again.
+            isPlayingADeadAnimation = false;
+            isGravityEnabled = true;
+            animController.Transform.LocalScale = Vector3.One;
+            playerInfo?.ShowLabel();
+        }
+        if (IsDestroyed) return;
+
+        if (IsLocalPlayer)
+        {
+            if (FindPlayerCamera() is { } camera)
+            {
+                camera.Cut();
+                camera.ResetRotation();
+            }
+            if (checkPointHandler.GetCurrentCheckpointTransform() is { } respawn) rb?.MoveRotation(respawn.Rotation);
+        }
+        TeleportPlayer(respawnPosition);
+    }
+
+    public void PlayDrownAnimation()
+    {
+        isPlayingADeadAnimation = true;
+        TryReleaseGrabableIfAny();
+        animController.TriggerDrown();
+    }
+
+    public void PlayElectrocutionAnimation()
+    {
+        isPlayingADeadAnimation = true;
+        TryReleaseGrabableIfAny();
+        animController.TriggerElectrocution();
+        if (lookAtManager is not null) lookAtManager.Disabled = true;
+        Die();
+        Forget(FallAfterElectrocution(), $"The electrocution of '{Name}' failed");
+    }
+
+    private async Task FallAfterElectrocution()
+    {
+        await Delay(ElectrocutionFallSeconds);
+        animController.IsGrounded = false;
+    }
+
+    public void KillPlayer() => isDead = true;
+
+    public bool IsPlayerDead() => isDead;
+
+    public void SetVisible() => isVisible = true;
+
+    /// <summary>Parks the character far away; the match and its cameras are told that it is gone.</summary>
+    public void SetInvisible()
+    {
+        isVisible = false;
+        GroupManager.instance?.PlayerDisappeared(clientId);
+        // A zero quaternion has no direction; the parked character simply keeps an upright one.
+        TeleportPlayer(HiddenPosition, Quaternion.Identity);
+    }
+
+    /// <summary>Moves at once, keeping the rotation.</summary>
+    public void TeleportPlayer(Vector3 position) => TeleportPlayer(position, Transform.Rotation);
+
+    /// <summary>
+    /// Moves and turns at once. The pose also becomes the last received one, so a remote copy neither glides
+    /// back nor spins back to where its previous record had it.
+    /// </summary>
+    public void TeleportPlayer(Vector3 position, Quaternion rotation)
+    {
+        var yaw = Yaw(rotation);
+        ReceivedMovementParams.position = position;
+        ReceivedMovementParams.YRotation = yaw;
+        currentVelocity = Vector3.Zero;
+        Transform.SetPositionAndRotation(position, rotation);
+        if (rb is not null)
+        {
+            rb.Position = position;
+            rb.Rotation = rotation;
+        }
+        CurrentRotation = yaw;
+        PreviousRotation = yaw;
+        AccumulatedRotation = yaw;
+    }
+
+    /// <summary>Ends whatever the character was doing so that it starts the next phase of the match clean.</summary>
+    public void ResetEverything()
+    {
+        OnResetEverythingToken.Cancel();
+        OnResetEverythingToken.Dispose();
+        OnResetEverythingToken = new CancellationTokenSource();
+        ResetVelocity();
+        animController.ResetValues();
+        canMoveDelay = 0;
+        TryReleaseGrabableIfAny();
+        animController.TriggerIdle();
+        if (lookAtManager is not null) lookAtManager.Disabled = false;
+        isPlayingADeadAnimation = false;
+    }
+
+    /// <summary>Called when the character reaches a goal or is put out: tells the match and every other client.</summary>
+    public void TryClassifyPlayerLocallyAndSendRPC()
+    {
+        if (isInputDisabledByGameManager) return;
+        if (GroupManager.instance is not { } match) return;
+        match.PlayerFromClientPreClassified(clientId);
+        SendRPC(new ClassifiedRPCParams { Round = match.CurrentRoundNumber });
+    }
+
+    public void ClassifyPlayerFromServer(int round)
+    {
+        Log.Info("Classifying player from server");
+        GroupManager.instance?.PlayerFromServerClassified(round, clientId);
+        if (IsBot) isInputDisabledByGameManager = true;
+    }
+
+    /// <summary>Stands at the finish line's win position.</summary>
+    public void MovePlayerToVictoryFlag(Transform winPosition)
+    {
+        if (rb is null) return;
+        rb.MovePosition(winPosition.Position);
+        rb.MoveRotation(winPosition.Rotation);
+    }
+
+    /// <summary>Triggers a level object, at most once per its rate limit per character (across all objects).</summary>
+    public void ActOnSomething(IActionCallableFromPlayer actable)
+    {
+        var now = Time.UnscaledTime;
+        if (now < LastTimePlayerCalledActionable + actable.SecondsToWaitBetweenActions)
+        {
+            Log.Info("Ratelimited ActOnSomething from a player");
+            return;
+        }
+        LastTimePlayerCalledActionable = now;
+        if (IsLocalPlayer) SendRPC(new ActionOnSomethingRPCParams { SomethingID = actable.ObjectID });
+        actable.OnCalledActionFromPlayer();
+    }
+
+    public void PlayEmote(EmoteType emote)
+    {
+        if (IsLocalPlayer && (isMovingManually || !IsAlmostZero(gravity))) return;
+        if (!CanMove || IsGrabbing || isPlayingADeadAnimation) return;
+        var now = Time.UnscaledTime;
+        if (now - lastEmoteTime < EmoteCooldownSeconds) return;
+        lastEmoteTime = now;
+        if (IsLocalPlayer) SendRPC(new PlayEmoteRPC { EmoteToPlay = emote });
+        EmoteUIManager.instance?.ShowEmote(emote, Transform);
+        animController.TriggerEmote(emote);
+    }
+
+    /// <summary>Press phase of one of the four emote actions, in <see cref="EmoteInputOrder"/>.</summary>
+    public void OnEmoteInput(int index)
+    {
+        if (index >= 0 && index < EmoteActions.Length) PlayEmote(EmoteActions[index]);
+    }
+
+    private CameraRig? FindPlayerCamera()
+    {
+        if (playerCamera is { IsDestroyed: false }) return playerCamera;
+        foreach (var rig in Scenes.FindComponents<CameraRig>())
+        {
+            if (rig.Target is { } target && target.IsChildOf(Transform)) return playerCamera = rig;
+        }
+        return null;
+    }
+
+    /// <summary>The user's controls and vibration start driving this character.</summary>
+    private void BecomeLocal()
+    {
+        if (rumbleManager is not null) rumbleManager.IsEnabled = true;
+        if (Host.GetSystem<InputSystem>() is { } inputSystem) localInput.Bind(inputSystem);
+    }
+}

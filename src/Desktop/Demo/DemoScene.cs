@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mubbels.Engine;
+using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
@@ -11,8 +12,8 @@ namespace Mubbels.Desktop.Demo;
 
 /// <summary>
 /// Stand-in content until the game's own scenes exist: bodies raining onto a floor under a sun, a particle
-/// fountain, a framed floor and a title label. A red pillar stands at +X and a blue one at -X, so a picture
-/// shows at a glance whether right is right.
+/// fountain, a framed floor, a title label and a short jingle at the start. A red pillar stands at +X and a blue
+/// one at -X, so a picture shows at a glance whether right is right.
 /// </summary>
 public static class DemoScene
 {
@@ -70,6 +71,15 @@ public static class DemoScene
         });
 
         scene.CreateObject("Spawner").AddComponent<FallingBodySpawner>();
+
+        var mixer = new AudioMixer("Sound");
+        mixer.ExposeVolume("SoundVolume", mixer.Master);
+        scene.CreateObject("Jingle").AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundSynth.Notes("Start jingle", [523.25f, 659.25f, 783.99f, 1046.5f], 0.12f);
+            a.OutputAudioMixerGroup = mixer.Master;
+            a.PlayOnAwake = true;
+        });
         AddLabel(host);
     }
 

@@ -16,7 +16,7 @@ public sealed class AudioRenderer
         stereo.Clear();
         foreach (var voice in voices)
         {
-            if (!voice.Paused && !voice.Finished) Mix(voice, stereo, sampleRate);
+            if (!voice.Paused && !voice.Cut && !voice.RenderDone) Mix(voice, stereo, sampleRate);
         }
         for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
     }
@@ -36,7 +36,11 @@ public sealed class AudioRenderer
         {
             if (position >= frames)
             {
-                if (!voice.Loop) break;
+                if (!voice.Loop)
+                {
+                    voice.RenderDone = true;
+                    break;
+                }
                 position %= frames;
             }
             var index = (int)position;

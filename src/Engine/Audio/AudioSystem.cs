@@ -2,10 +2,14 @@ namespace Mubbels.Engine.Audio;
 
 /// <summary>
 /// Keeps every playing voice, moves them on with the unscaled clock after each frame and lets the device pull the
-/// mix. Sounds keep playing while the game's time scale is 0, as menus over a paused game expect.
+/// mix. Sounds keep playing while the game's time scale is 0, as menus over a paused game expect. The engine clock
+/// decides when a clip has ended; a device that runs late still gets to play the clip's tail, for at most
+/// <see cref="MaxDeviceLagSeconds"/>, unless the clip was stopped.
 /// </summary>
 public sealed class AudioSystem : IEngineSystem
 {
+    public const double MaxDeviceLagSeconds = 1.0;
+
     private readonly EngineHost host;
     private readonly List<AudioVoice> voices = new();
 
@@ -27,12 +31,18 @@ public sealed class AudioSystem : IEngineSystem
     {
         var delta = host.Time.UnscaledDeltaTime;
         var frame = host.Time.FrameCount;
+        var now = host.Time.UnscaledTime;
         foreach (var voice in voices)
         {
-            if (voice.StartFrame != frame) voice.Advance(delta);
+            if (voice.StartFrame != frame) voice.Advance(delta, now);
         }
-        voices.RemoveAll(static v => v.Finished);
         Device.Pump(Renderer);
+        var audible = Device.IsAvailable;
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.Finished && (v.Cut || v.RenderDone || !audible || now - v.FinishedAt > MaxDeviceLagSeconds)) voices.RemoveAt(i);
+        }
     }
 
     public void Shutdown()
@@ -48,13 +58,13 @@ public sealed class AudioSystem : IEngineSystem
         return voice;
     }
 
-    internal void Stop(AudioVoice voice) => voice.Finished = true;
+    internal void Stop(AudioVoice voice) => voice.Stop(host.Time.UnscaledTime);
 
     internal void StopAll(AudioSource source)
     {
         foreach (var voice in voices)
         {
-            if (voice.Source == source) voice.Finished = true;
+            if (voice.Source == source) voice.Stop(host.Time.UnscaledTime);
         }
     }
 

@@ -33,7 +33,17 @@ internal sealed class AudioVoice
 
     public bool Paused { get; set; }
 
-    public bool Finished { get; set; }
+    /// <summary>Played to its end by the engine clock (or stopped): the source no longer counts it as playing.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Stopped on purpose: silent at once, even if the device has not caught up.</summary>
+    public bool Cut { get; private set; }
+
+    /// <summary>The device has mixed the clip to its end.</summary>
+    public bool RenderDone { get; set; }
+
+    /// <summary>Engine time at which <see cref="Finished"/> became true.</summary>
+    public double FinishedAt { get; private set; }
 
     public bool Loop => !OneShot && Source.Loop;
 
@@ -43,10 +53,17 @@ internal sealed class AudioVoice
     {
         Position = frames;
         RenderPosition = frames;
+        RenderDone = false;
+    }
+
+    public void Stop(double now)
+    {
+        Cut = true;
+        Finish(now);
     }
 
     /// <summary>Moves the logical position on by <paramref name="seconds"/>; false once a clip that does not loop has ended.</summary>
-    public bool Advance(double seconds)
+    public bool Advance(double seconds, double now)
     {
         if (Paused || Finished) return !Finished;
         var frames = Clip.Frames;
@@ -57,7 +74,14 @@ internal sealed class AudioVoice
             Position %= frames;
             return true;
         }
-        Finished = true;
+        Finish(now);
         return false;
+    }
+
+    private void Finish(double now)
+    {
+        if (Finished) return;
+        Finished = true;
+        FinishedAt = now;
     }
 }

@@ -11,6 +11,8 @@ public static class MapScenes
 {
     public static IReadOnlyList<IMap> All { get; } =
     [
+        new GreenLight.GreenLightMinigameMap(),
+        new Glass.GlassMinigameMap(),
     ];
 
     public static void Register(EngineHost host)

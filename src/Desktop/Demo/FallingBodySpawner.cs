@@ -9,8 +9,9 @@ namespace Mubbels.Desktop.Demo;
 /// <summary>Drops a box, ball or capsule every so often above the floor and recycles the oldest once there are enough.</summary>
 public sealed class FallingBodySpawner : Component
 {
+    // No pure reds or blues: those belong to the two pillars that show which side is right.
     private static readonly Color[] Palette =
-        [Color.FromHex("#FF6B6B"), Color.FromHex("#FFD93D"), Color.FromHex("#6BCB77"), Color.FromHex("#4D96FF"), Color.FromHex("#C77DFF"), Color.FromHex("#FF9F45")];
+        [Color.FromHex("#FF8FB1"), Color.FromHex("#FFD93D"), Color.FromHex("#6BCB77"), Color.FromHex("#4DD0E1"), Color.FromHex("#C77DFF"), Color.FromHex("#FFB26B")];
 
     private readonly Queue<GameObject> bodies = new();
     private readonly Random random = new(12345);

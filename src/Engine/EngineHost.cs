@@ -44,6 +44,11 @@ public sealed class EngineHost : IDisposable
 
     public bool IsStepping { get; private set; }
 
+    /// <summary>Set when the application asked to close; runners end after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         systems.Add(system);

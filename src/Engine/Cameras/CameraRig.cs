@@ -124,7 +124,7 @@ public sealed class CameraRig : Component
         currentDistance = Distance;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var deltaTime = IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
         ApplyLookInput();

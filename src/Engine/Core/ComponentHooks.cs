@@ -10,9 +10,9 @@ internal sealed class ComponentHooks
 
     private ComponentHooks(Type type)
     {
-        Update = Overrides(type, nameof(Component.Update));
-        FixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
-        LateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        Update = Overrides(type, "Update");
+        FixedUpdate = Overrides(type, "FixedUpdate");
+        LateUpdate = Overrides(type, "LateUpdate");
     }
 
     public bool Update { get; }

@@ -45,11 +45,11 @@ public sealed class ComponentRegistry
         }
     }
 
-    internal void RunUpdate() => Run(update, static c => c.Update(), nameof(Component.Update));
+    internal void RunUpdate() => Run(update, static c => c.InvokeUpdate(), "Update");
 
-    internal void RunFixedUpdate() => Run(fixedUpdate, static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
+    internal void RunFixedUpdate() => Run(fixedUpdate, static c => c.InvokeFixedUpdate(), "FixedUpdate");
 
-    internal void RunLateUpdate() => Run(lateUpdate, static c => c.LateUpdate(), nameof(Component.LateUpdate));
+    internal void RunLateUpdate() => Run(lateUpdate, static c => c.InvokeLateUpdate(), "LateUpdate");
 
     internal void Destroy(GameObject target)
     {

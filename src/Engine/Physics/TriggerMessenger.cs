@@ -35,13 +35,13 @@ internal sealed class TriggerMessenger
                 switch (kind)
                 {
                     case TriggerEvent.Enter:
-                        component.OnTriggerEnter(other);
+                        component.InvokeTriggerEnter(other);
                         break;
                     case TriggerEvent.Stay:
-                        component.OnTriggerStay(other);
+                        component.InvokeTriggerStay(other);
                         break;
                     default:
-                        component.OnTriggerExit(other);
+                        component.InvokeTriggerExit(other);
                         break;
                 }
             }

@@ -68,7 +68,7 @@ public sealed class ParticleEmitter : Component
 
     public void Clear() => ParticleCount = 0;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Time.DeltaTime;
         if (RateOverTime > 0)

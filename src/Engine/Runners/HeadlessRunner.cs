@@ -31,7 +31,7 @@ public sealed class HeadlessRunner
         var wall = Stopwatch.StartNew();
         var start = host.Time.UnscaledTime;
         var frameTimer = new Stopwatch();
-        while (!shouldStop() && !cancellation.IsCancellationRequested && host.Time.UnscaledTime - start < maxVirtualSeconds)
+        while (!shouldStop() && !host.QuitRequested && !cancellation.IsCancellationRequested && host.Time.UnscaledTime - start < maxVirtualSeconds)
         {
             frameTimer.Restart();
             host.Step(FrameDelta);

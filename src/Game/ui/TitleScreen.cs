@@ -1,0 +1,118 @@
+using System.Numerics;
+using Mubbels.Engine;
+using Mubbels.Engine.Core;
+using Mubbels.Engine.UI;
+using Mubbels.Game.Match;
+
+namespace Mubbels.Game.UI;
+
+/// <summary>
+/// The start screen until the account flow exists: the game's name, offline play against bots, settings and quit.
+/// Both the menu and the start-up scene names lead here.
+/// </summary>
+public sealed class TitleScreen : Component
+{
+    public const string PlayOfflineLabel = "Play offline";
+    public const string SettingsLabel = "Settings";
+    public const string QuitLabel = "Quit";
+
+    private UiDocument document = null!;
+    private bool starting;
+
+    /// <summary>Opens the settings; the title screen hides its settings button when nobody offers one.</summary>
+    public Action? openSettings;
+
+    /// <summary>Fixed seed for offline matches started here (developer command line); null draws one.</summary>
+    public int? offlineSeed;
+
+    public Button PlayOfflineButton { get; private set; } = null!;
+
+    public Button SettingsButton { get; private set; } = null!;
+
+    public Button QuitButton { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        document = new UiDocument(nameof(TitleScreen), sortOrder: 10);
+        var root = document.Root;
+        root.Add(new Image("Backdrop") { Color = Color.FromHex("#1B2A4A").WithAlpha(0.35f) }).Stretch();
+
+        var title = root.Add(new Text("Title", "Mubbels")
+        {
+            FontSize = 180,
+            Color = Color.FromHex("#FFD23F"),
+            OutlineColor = Color.FromHex("#3A1F5D"),
+            OutlineWidth = 6,
+            ShadowColor = Color.Black.WithAlpha(0.35f),
+            ShadowOffset = new Vector2(6, 8),
+        });
+        title.Place(new Vector2(0, -260), new Vector2(1400, 220), new Vector2(0.5f, 0.5f));
+
+        var subtitle = root.Add(new Text("Subtitle", "Twenty players. Three rounds. One winner.")
+        {
+            FontSize = 44,
+            Color = Color.White,
+            ShadowColor = Color.Black.WithAlpha(0.5f),
+        });
+        subtitle.Place(new Vector2(0, -120), new Vector2(1400, 60), new Vector2(0.5f, 0.5f));
+
+        PlayOfflineButton = MenuButton(root, "PlayOffline", PlayOfflineLabel, 40, Color.FromHex("#3DDC84"));
+        SettingsButton = MenuButton(root, "Settings", SettingsLabel, 170, Color.FromHex("#4DA3FF"));
+        QuitButton = MenuButton(root, "Quit", QuitLabel, 300, Color.FromHex("#FF6B6B"));
+
+        PlayOfflineButton.Clicked += PlayOffline;
+        SettingsButton.Clicked += () => openSettings?.Invoke();
+        QuitButton.Clicked += Host.RequestQuit;
+    }
+
+    protected override void OnEnable()
+    {
+        SettingsButton.Visible = openSettings is not null;
+        Host.GetSystem<UiSystem>()?.AddDocument(document);
+    }
+
+    protected override void OnDisable() => document.System?.RemoveDocument(document);
+
+    /// <summary>Loads the match managers, then starts a match against bots; the map change unloads this screen.</summary>
+    public void PlayOffline()
+    {
+        if (starting) return;
+        starting = true;
+        PlayOfflineButton.Interactable = false;
+        Forget(StartOfflineMatch(), "Starting an offline match failed");
+    }
+
+    private async Task StartOfflineMatch()
+    {
+        try
+        {
+            await GameScenes.LoadMatchManagersAsync(Scenes);
+            var manager = GroupManager.instance ?? throw new InvalidOperationException("The match managers did not load.");
+            await manager.StartOfflineGame(offlineSeed);
+        }
+        catch
+        {
+            if (!IsDestroyed)
+            {
+                starting = false;
+                PlayOfflineButton.Interactable = true;
+            }
+            throw;
+        }
+    }
+
+    private static Button MenuButton(UiElement root, string name, string label, float y, Color color)
+    {
+        var button = root.Add(new Button(name) { Color = color, CornerRadius = 28 });
+        button.Place(new Vector2(0, y), new Vector2(520, 104), new Vector2(0.5f, 0.5f));
+        var text = button.Add(new Text(name + "Label", label)
+        {
+            FontSize = 50,
+            Color = Color.White,
+            OutlineColor = Color.Black.WithAlpha(0.45f),
+            OutlineWidth = 3,
+        });
+        text.Stretch();
+        return button;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Mubbels.Engine.Core;
+using Mubbels.Engine.Physics;
+
+namespace Mubbels.Game.Bots;
+
+/// <summary>
+/// A node of a level's bot route. Every 0.02 s it looks for bots inside its radius and sends each one it has
+/// not handled yet toward a random point near one of its connected waypoints; a waypoint without connections
+/// sends the bot to the nearest waypoint it has not used for that yet.
+/// </summary>
+public sealed class BotWaypoint : Component
+{
+    public const float CheckInterval = 0.02f;
+    public const int MaxCollidersSeen = 20;
+
+    /// <summary>Target points are spread over this fraction of the target waypoint's radius.</summary>
+    public const float TargetSpread = 0.8f;
+
+    private double nextCheckTime;
+
+    public List<BotWaypoint> ConnectedWaypoints { get; set; } = new();
+
+    /// <summary>Layers searched for bots.</summary>
+    public LayerMask WaypointLayerMask { get; set; } = LayerMask.Of(GameLayers.Entity);
+
+    public float radius { get; set; } = 3;
+
+    public bool isFirstWaypoint { get; set; }
+
+    public static BotWaypoint? firstWaypoint { get; private set; }
+
+    public static List<BotWaypoint> AllWaypoints { get; } = new();
+
+    /// <summary>Bots jump when this waypoint hands them a target.</summary>
+    public bool ForceJump { get; set; }
+
+    public Collider?[] colliders { get; } = new Collider?[MaxCollidersSeen];
+
+    /// <summary>Unshared on purpose; replaceable so a test can fix the routes.</summary>
+    public Random RandomSource { get; set; } = Random.Shared;
+
+    public Vector3 Position => Transform.Position;
+
+    /// <summary>Zero when there is nowhere to go on from here.</summary>
+    public Vector3 GetNextWaypointPosition()
+    {
+        if (ConnectedWaypoints.Count == 0) return Vector3.Zero;
+        var next = ConnectedWaypoints[RandomSource.Next(ConnectedWaypoints.Count)];
+        return next.Position + InsideUnitSphere(RandomSource) * (TargetSpread * next.radius);
+    }
+
+    /// <summary>The waypoint nearest to the bot that is not in <paramref name="WaypointsToIgnore"/>; the first listed on a tie.</summary>
+    public static bool TryGetClosestWaypointPosition(Vector3 BotPosition, IReadOnlyCollection<BotWaypoint> WaypointsToIgnore, out BotWaypoint? ClosestWaypoint)
+    {
+        ClosestWaypoint = null;
+        var best = float.PositiveInfinity;
+        foreach (var waypoint in AllWaypoints)
+        {
+            if (WaypointsToIgnore.Contains(waypoint)) continue;
+            var distance = Vector3.DistanceSquared(waypoint.Position, BotPosition);
+            if (distance >= best) continue;
+            best = distance;
+            ClosestWaypoint = waypoint;
+        }
+        return ClosestWaypoint is not null;
+    }
+
+    /// <summary>Hands a target to every bot in reach that this waypoint has not handled since another one took it.</summary>
+    public void CheckForBots()
+    {
+        Array.Clear(colliders);
+        var world = Host.GetSystem<PhysicsWorld>();
+        if (world is null) return;
+        world.OverlapSphereNonAlloc(Position, radius, colliders!, WaypointLayerMask);
+
+        foreach (var collider in colliders)
+        {
+            if (collider is null) break;
+            if (collider.GameObject.GetComponent<BotMovementController>() is not { } bot) continue;
+            if (bot.currentVisitedWaypoint == this) break;
+            HandOver(bot);
+        }
+    }
+
+    protected override void Awake()
+    {
+        AllWaypoints.Add(this);
+        if (isFirstWaypoint) firstWaypoint = this;
+    }
+
+    protected override void Start() => nextCheckTime = Time.TimeAsDouble;
+
+    protected override void Update()
+    {
+        if (Time.TimeAsDouble < nextCheckTime) return;
+        // Long frames check once: the schedule moves on rather than catching up.
+        nextCheckTime = Math.Max(nextCheckTime + CheckInterval, Time.TimeAsDouble);
+        CheckForBots();
+    }
+
+    protected override void OnDestroy()
+    {
+        AllWaypoints.Remove(this);
+        foreach (var waypoint in AllWaypoints) waypoint.ConnectedWaypoints.Remove(this);
+        if (firstWaypoint == this) firstWaypoint = null;
+    }
+
+    private void HandOver(BotMovementController bot)
+    {
+        bot.currentVisitedWaypoint = this;
+        var target = GetNextWaypointPosition();
+        if (ConnectedWaypoints.Count == 0)
+        {
+            var visited = bot.VisitedClosestWaypoints;
+            if (visited.Count >= AllWaypoints.Count) visited.Clear();
+            visited.Add(this);
+            if (TryGetClosestWaypointPosition(bot.Transform.Position, visited, out var closest))
+            {
+                visited.Add(closest!);
+                target = closest!.Position;
+            }
+        }
+        bot.currentWaypoint = this;
+        bot.targetWaypointPosition = target;
+        if (ForceJump && bot.playerMovement.CanMove) bot.playerMovement.TryJump();
+    }
+
+    private static Vector3 InsideUnitSphere(Random random)
+    {
+        while (true)
+        {
+            var point = new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+            if (point.LengthSquared() <= 1) return point;
+        }
+    }
+}

@@ -69,17 +69,19 @@ public sealed class XvfbDisplay : IDisposable
         return false;
     }
 
+    /// <summary>Asks politely first: a killed X server leaves its lock and socket files behind.</summary>
     private static void Stop(Process process)
     {
         try
         {
             if (!process.HasExited)
             {
-                process.Kill();
+                using (var term = Process.Start(new ProcessStartInfo("kill", $"-TERM {process.Id}") { UseShellExecute = false })) term?.WaitForExit(5000);
+                if (!process.WaitForExit(5000)) process.Kill();
                 process.WaitForExit(5000);
             }
         }
-        catch (InvalidOperationException) { }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
         process.Dispose();
     }
 

@@ -22,6 +22,12 @@ public sealed class MapBuilder
     public const string WaypointsName = "BotWaypoints";
     public const string RoundName = "Round";
 
+    /// <summary>
+    /// How high above the floor a character is put (spawn, respawn, win pose): its body stands half a unit above
+    /// what it stands on, and drops the rest.
+    /// </summary>
+    public const float StandHeight = 0.6f;
+
     private readonly Dictionary<Color, Material> materials = new();
     private bool completed;
 
@@ -38,7 +44,7 @@ public sealed class MapBuilder
     public WaypointPlan Waypoints { get; } = new();
 
     /// <summary>Physics layer of solid level geometry.</summary>
-    public int GroundLayer { get; set; } = Layers.Default;
+    public int GroundLayer { get; set; } = GameLayers.Ground;
 
     /// <summary>The round object, once one was added.</summary>
     public Round? RoundObject { get; private set; }
@@ -124,10 +130,14 @@ public sealed class MapBuilder
         return item;
     }
 
-    /// <summary>An invisible trigger box; add the behaviour that reacts to it.</summary>
+    /// <summary>
+    /// An invisible trigger box; add the behaviour that reacts to it. It is out of the way of rays, so bots do not
+    /// take a gate or a kill volume for a wall.
+    /// </summary>
     public GameObject Trigger(string name, Vector3 center, Vector3 size, Vector3 euler = default, GameObject? parent = null)
     {
         var volume = Create(name, parent);
+        volume.Layer = GameLayers.IgnoreRaycast;
         Place(volume, center, euler);
         volume.AddComponent<BoxCollider>(collider =>
         {
@@ -137,15 +147,22 @@ public sealed class MapBuilder
         return volume;
     }
 
-    /// <summary>A body of water: see-through, with a trigger volume filling it. Its surface is at center.y + size.y / 2.</summary>
+    /// <summary>
+    /// A body of water: a see-through unit box scaled to <paramref name="size"/>, filled by a trigger volume. Its
+    /// surface is at center.y + size.y / 2. Being scaled, it is no parent for other parts.
+    /// </summary>
     public GameObject Water(string name, Vector3 center, Vector3 size, GameObject? parent = null)
     {
-        var water = Trigger(name, center, size, parent: parent);
-        Shape("Surface", PrimitiveShape.Box, Vector3.Zero, size, MapPalette.Water, parent: water);
+        var water = Shape(name, PrimitiveShape.Box, center, size, MapPalette.Water, parent: parent);
+        water.Layer = GameLayers.Water;
+        water.AddComponent<BoxCollider>(collider => collider.IsTrigger = true);
         return water;
     }
 
-    /// <summary>Spawn points in the given order, which is the order players are placed in.</summary>
+    /// <summary>
+    /// Spawn points on the floor at the given positions, in the given order, which is the order players are placed
+    /// in; each stands <see cref="StandHeight"/> above its position.
+    /// </summary>
     public Transform SpawnPoints(IEnumerable<(Vector3 Position, float Yaw)> points)
     {
         if (SpawnRoot is not null) throw new InvalidOperationException("The map already has its spawn points.");
@@ -154,13 +171,13 @@ public sealed class MapBuilder
         foreach (var (position, yaw) in points)
         {
             var point = root.CreateChild("SpawnPoint" + index++);
-            point.Transform.SetLocalPositionAndRotation(position, Rotations.Yaw(yaw));
+            point.Transform.SetLocalPositionAndRotation(position + new Vector3(0, StandHeight, 0), Rotations.Yaw(yaw));
         }
         return SpawnRoot = root.Transform;
     }
 
     /// <summary>
-    /// <paramref name="columns"/> × <paramref name="rows"/> spawn points centred on <paramref name="center"/>, all
+    /// <paramref name="columns"/> × <paramref name="rows"/> spawn points on the floor around <paramref name="center"/>, all
     /// facing <paramref name="yaw"/>: rows go back against the facing, columns run to its right.
     /// </summary>
     public Transform SpawnGrid(Vector3 center, int columns, int rows, float spacing, float yaw)
@@ -200,13 +217,15 @@ public sealed class MapBuilder
 
     /// <summary>
     /// A checkpoint gate: a trigger volume of <paramref name="size"/> around <paramref name="center"/>, two posts,
-    /// and the respawn pose (its first child) at <paramref name="respawn"/> (the gate's foot when not given).
+    /// and the respawn pose (its first child) standing on the floor at <paramref name="respawn"/> (the gate's foot
+    /// when not given).
     /// </summary>
     public CheckpointScript Checkpoint(string name, int order, Vector3 center, Vector3 size, float yaw, Vector3? respawn = null)
     {
         var gate = Trigger(name, center, size, new Vector3(0, yaw, 0));
         var pose = gate.CreateChild("RespawnPoint");
-        pose.Transform.SetPositionAndRotation(respawn ?? center - new Vector3(0, size.Y / 2 - 0.1f, 0), Rotations.Yaw(yaw));
+        var floor = respawn ?? center - new Vector3(0, size.Y / 2, 0);
+        pose.Transform.SetPositionAndRotation(floor + new Vector3(0, StandHeight, 0), Rotations.Yaw(yaw));
         Posts(gate, size, MapPalette.Checkpoint);
         return gate.AddComponent<CheckpointScript>(checkpoint => checkpoint.checkpointOrder = order);
     }
@@ -216,7 +235,7 @@ public sealed class MapBuilder
     {
         var line = Trigger("FinishLine", center, size, new Vector3(0, yaw, 0));
         var pose = line.CreateChild("WinPosition");
-        pose.Transform.SetPositionAndRotation(center - new Vector3(0, size.Y / 2, 0), Rotations.Yaw(yaw));
+        pose.Transform.SetPositionAndRotation(center - new Vector3(0, size.Y / 2 - StandHeight, 0), Rotations.Yaw(yaw));
         Posts(line, size, MapPalette.Finish);
         var stripes = Math.Max(2, (int)(size.X / 0.8f));
         for (var i = 0; i < stripes; i++)
@@ -267,7 +286,9 @@ public sealed class MapBuilder
         var root = Create(WaypointsName, null);
         foreach (var node in Waypoints.Nodes)
         {
-            root.CreateChild("Waypoint" + node.Index).Transform.Position = node.Position;
+            var waypoint = root.CreateChild("Waypoint" + node.Index);
+            waypoint.Layer = GameLayers.Waypoint;
+            waypoint.Transform.Position = node.Position;
         }
     }
 

@@ -11,6 +11,9 @@ public static class MapScenes
 {
     public static IReadOnlyList<IMap> All { get; } =
     [
+        new LobbyMap(),
+        new ObstacleCourseMap(),
+        new Electricity.ElectricityMinigameMap(),
         new GreenLight.GreenLightMinigameMap(),
         new Glass.GlassMinigameMap(),
     ];

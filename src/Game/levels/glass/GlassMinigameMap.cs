@@ -62,7 +62,7 @@ public sealed class GlassMinigameMap : IMap
         map.Shape("Abyss", PrimitiveShape.Box, new Vector3(0, -40, EndPlatformZ / 2), new Vector3(200, 1, 200), AbyssColor);
         map.Trigger("AbyssKill", new Vector3(0, -4, EndPlatformZ / 2), new Vector3(60, 2, EndPlatformZ + 60)).AddComponent<DeathTrigger>();
 
-        map.SpawnGrid(new Vector3(0, 0.1f, -8), columns: 5, rows: 4, spacing: 2.2f, yaw: 0);
+        map.SpawnGrid(new Vector3(0, 0, -8), columns: 5, rows: 4, spacing: 2.2f, yaw: 0);
         var finish = EndPlatformZ + 5;
         map.FinishLine(new Vector3(0, 2, finish), new Vector3(15, 4, 1), 0);
 

@@ -43,7 +43,7 @@ public sealed class GreenLightMinigameMap : IMap
         map.Camera(new Vector3(0, 14, -22), new Vector3(0, 0, 40));
 
         BuildField(map);
-        map.SpawnGrid(new Vector3(0, 0.1f, -6), columns: 5, rows: 4, spacing: 2.2f, yaw: 0);
+        map.SpawnGrid(new Vector3(0, 0, -6), columns: 5, rows: 4, spacing: 2.2f, yaw: 0);
         for (var i = 0; i < CheckpointZ.Length; i++)
             map.Checkpoint("Checkpoint" + (i + 1), i + 1, new Vector3(0, 2, CheckpointZ[i]), new Vector3(HalfWidth * 2, 4, 1), 0);
         map.FinishLine(new Vector3(0, 2, FinishZ), new Vector3(HalfWidth * 2, 4, 1), 0);

@@ -26,7 +26,7 @@ public static class TitleScene
         eye.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 50;
-            c.ClearColor = Color.FromHex("#7EC8F2");
+            c.BackgroundColor = Color.FromHex("#7EC8F2");
         });
 
         var sun = scene.CreateObject("Sun");

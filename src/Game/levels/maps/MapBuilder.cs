@@ -4,6 +4,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Scenes;
+using Mubbels.Game.Bots;
 using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
@@ -19,7 +20,7 @@ namespace Mubbels.Game.Levels.Maps;
 public sealed class MapBuilder
 {
     public const string SpawnPointsName = NetworkPlayerManager.SpawnPointsName;
-    public const string WaypointsName = "BotWaypoints";
+    public const string WaypointsName = BotWaypointGraph.RootName;
     public const string RoundName = "Round";
 
     /// <summary>
@@ -277,18 +278,23 @@ public sealed class MapBuilder
         });
     }
 
-    /// <summary>Finishes the map: creates the waypoint objects of <see cref="Waypoints"/>.</summary>
+    /// <summary>Finishes the map: creates the bot waypoints of <see cref="Waypoints"/>, in authored order.</summary>
     public void Complete()
     {
         if (completed) throw new InvalidOperationException("The map is already complete.");
         completed = true;
         if (Waypoints.Nodes.Count == 0) return;
-        var root = Create(WaypointsName, null);
+        var graph = new BotWaypointGraph(Scene);
+        var made = new List<BotWaypoint>();
         foreach (var node in Waypoints.Nodes)
         {
-            var waypoint = root.CreateChild("Waypoint" + node.Index);
-            waypoint.Layer = GameLayers.Waypoint;
-            waypoint.Transform.Position = node.Position;
+            var waypoint = graph.Add(node.Position, node.Radius, node.ForceJump, isFirst: node == Waypoints.First);
+            waypoint.GameObject.Layer = GameLayers.Waypoint;
+            made.Add(waypoint);
+        }
+        foreach (var node in Waypoints.Nodes)
+        {
+            graph.Link(made[node.Index], node.Next.Select(next => made[next.Index]).ToArray());
         }
     }
 

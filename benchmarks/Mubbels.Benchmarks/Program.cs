@@ -9,6 +9,8 @@ public static class Program
         ["ui"] = UiBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
         ["engine"] = PhysicsSceneBenchmark.Run,
+        ["characters"] = CharacterBenchmark.Run,
+        ["character-feel"] = CharacterFeelBenchmark.Run,
     };
 
     public static int Main(string[] args)

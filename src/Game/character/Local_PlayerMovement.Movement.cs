@@ -31,6 +31,7 @@ public partial class Local_PlayerMovement
     private readonly MoveRPCParams outgoingMove = new();
     private PhysicsWorld? physics;
     private Camera? mainCamera;
+    private double nextCameraSearch;
     private float _canMoveDelay;
     private float? stickTargetY;
 
@@ -537,8 +538,13 @@ public partial class Local_PlayerMovement
     /// <summary>The main camera's flattened forward and right; world axes while there is no camera.</summary>
     private (Vector3 Forward, Vector3 Right) CameraBasis()
     {
-        if (mainCamera is null || mainCamera.IsDestroyed || !mainCamera.IsActiveAndEnabled) mainCamera = Camera.FindMain(Host);
-        if (mainCamera is null) return (Vector3.UnitZ, Vector3.UnitX);
+        if ((mainCamera is null || mainCamera.IsDestroyed || !mainCamera.IsActiveAndEnabled) && Time.UnscaledTime >= nextCameraSearch)
+        {
+            mainCamera = Camera.FindMain(Host);
+            // Searching walks every object; without a camera, look again a little later rather than every frame.
+            if (mainCamera is null) nextCameraSearch = Time.UnscaledTime + 0.5;
+        }
+        if (mainCamera is not { IsDestroyed: false, IsActiveAndEnabled: true }) return (Vector3.UnitZ, Vector3.UnitX);
         var camera = mainCamera.Transform;
         var forward = camera.Forward;
         var right = camera.Right;

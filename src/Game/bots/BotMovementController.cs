@@ -162,7 +162,9 @@ public sealed class BotMovementController : Component
             // The round may have turned into a race during the wait.
             if (RandomSource.Next(4) != 0 || IsRaceRunning()) continue;
             isChilling = true;
-            await Delay(RandomSource.Next(1, 8));
+            var until = Time.TimeAsDouble + RandomSource.Next(1, 8);
+            // A race that starts meanwhile ends the break at once.
+            await WaitUntil(() => Time.TimeAsDouble >= until - 1e-9 || IsRaceRunning());
             isChilling = false;
         }
     }

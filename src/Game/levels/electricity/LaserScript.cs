@@ -60,6 +60,8 @@ public sealed class LaserScript : Component
         boxCollider ??= GetComponent<BoxCollider>();
         laserAudio ??= GetComponentInChildren<AudioSource>();
         audioListener ??= Mubbels.Engine.Rendering.Camera.FindMain(Host)?.Transform;
+        // Until its first frame places it, a new beam must not touch anyone in the physics steps before that frame.
+        Place(0);
     }
 
     protected override void Update()

@@ -16,6 +16,7 @@ public static class MapScenes
         new Electricity.ElectricityMinigameMap(),
         new GreenLight.GreenLightMinigameMap(),
         new Glass.GlassMinigameMap(),
+        new Pirates.PiratesMinigameMap(),
     ];
 
     public static void Register(EngineHost host)

@@ -4,6 +4,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Tweens;
+using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
@@ -25,9 +26,11 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string SplashLoginScene = "SplashLoginScene";
 
-    public static void Register(EngineHost host)
+    /// <param name="localPlayerAutopilot">Drives the local player with the bot driver (headless runs, where nobody plays).</param>
+    public static void Register(EngineHost host, bool localPlayerAutopilot = false)
     {
-        host.Scenes.Register(GameManagerScene, BuildGameManagerScene);
+        GameLayers.Define(host.Layers);
+        host.Scenes.Register(GameManagerScene, scene => BuildGameManagerScene(scene, localPlayerAutopilot));
         host.Scenes.Register(PlayerScene, static _ => { });
         host.Scenes.Register(LoadingScene, static scene => scene.CreateObject("LoadingScreen").AddComponent<LoadingScreenScript>());
         host.Scenes.Register(VictoryScene, BuildVictoryScene);
@@ -41,17 +44,19 @@ public static class GameScenes
         if (!scenes.IsLoaded(GameManagerScene)) await scenes.LoadSceneAsync(GameManagerScene, LoadSceneMode.Additive);
     }
 
-    private static void BuildGameManagerScene(Scene scene)
+    private static void BuildGameManagerScene(Scene scene, bool localPlayerAutopilot)
     {
         var managers = scene.CreateObject("GameManager");
         managers.AddComponent<SignalRHubManager>();
         managers.AddComponent<GroupManager>();
         managers.AddComponent<NetworkPlayerManager>(registry =>
         {
-            registry.localPlayerPrefab = CharacterTemplate("LocalPlayer", NetworkEntity.PlayerType.Local);
-            registry.networkPlayerPrefab = CharacterTemplate("NetworkPlayer", NetworkEntity.PlayerType.Network);
-            registry.botPlayerPrefab = CharacterTemplate("BotPlayer", NetworkEntity.PlayerType.Bot);
+            registry.localPlayerPrefab = CharacterTemplates.Local(extend: localPlayerAutopilot ? AddBotDriver : null);
+            registry.networkPlayerPrefab = CharacterTemplates.Network();
+            registry.botPlayerPrefab = CharacterTemplates.Bot(extend: AddBotDriver);
         });
+        managers.AddComponent<ActionableManager>();
+        managers.AddComponent<EmoteUIManager>();
 
         var hud = scene.CreateObject("MatchHud");
         hud.AddComponent<PlayerDisplayScript>();
@@ -76,7 +81,5 @@ public static class GameScenes
         stage.AddComponent<GameResultsUIScript>();
     }
 
-    /// <summary>A character of the given kind; its body and look are added with the character itself.</summary>
-    private static Prefab CharacterTemplate(string name, NetworkEntity.PlayerType type) =>
-        new(name, root => root.AddComponent<Local_PlayerMovement>(controller => controller.thisPlayerType = type));
+    private static void AddBotDriver(GameObject character) => character.AddComponent<BotMovementController>();
 }

@@ -35,6 +35,7 @@ public sealed class BotWaypointGraph
     public BotWaypoint Add(Vector3 position, float radius = 3, bool forceJump = false, bool isFirst = false, string? name = null)
     {
         var node = root.CreateChild(name ?? "Waypoint" + waypoints.Count);
+        node.Layer = GameLayers.Waypoint;
         node.Transform.Position = position;
         var waypoint = node.AddComponent<BotWaypoint>(w =>
         {

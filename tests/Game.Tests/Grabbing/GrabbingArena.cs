@@ -14,11 +14,16 @@ namespace Mubbels.Game.Tests.Grabbing;
 internal sealed class GrabbingArena : IDisposable
 {
     public GrabbingArena(params int[] playerIds)
+        : this(CharacterTemplates.Bot(), playerIds)
+    {
+    }
+
+    public GrabbingArena(Prefab botTemplate, params int[] playerIds)
     {
         Game = new MatchHarness();
         PhysicsWorld.Attach(Game.Host);
         GameLayers.Define(Game.Host.Layers);
-        Game.Registry.botPlayerPrefab = CharacterTemplates.Bot();
+        Game.Registry.botPlayerPrefab = botTemplate;
         Game.Registry.networkPlayerPrefab = CharacterTemplates.Network();
         Game.JoinGroup(localId: 1000, playerIds, maxPlayers: 99);
 

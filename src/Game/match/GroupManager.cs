@@ -34,6 +34,8 @@ public sealed class GroupManager : Component
 
     private bool hasLeaveStarted;
     private CounterScript? counter;
+    private Maps currentRoundMap;
+    private IReadOnlyList<int> aliveAtRoundStart = [];
 
     public static GroupManager? instance { get; private set; }
 
@@ -80,6 +82,9 @@ public sealed class GroupManager : Component
     public bool isLoadingMap { get; private set; }
 
     public bool isLeavingGame { get; private set; }
+
+    /// <summary>The rounds finished so far in this match, in play order.</summary>
+    public List<RoundResult> RoundResults { get; } = new();
 
     /// <summary>Player ids from first place to last, once the match is over for this client.</summary>
     public IReadOnlyList<int> FinalRanking { get; private set; } = [];
@@ -132,6 +137,7 @@ public sealed class GroupManager : Component
         DeadPlayers.Clear();
         CurrentRoundNumber = 0;
         AlreadyPlayedMaps.Clear();
+        RoundResults.Clear();
         FinalRanking = [];
     }
 
@@ -295,6 +301,8 @@ public sealed class GroupManager : Component
         }
         var round = currentRound;
         CurrentRoundNumber++;
+        currentRoundMap = map;
+        aliveAtRoundStart = AlivePlayers;
         round.StartRound(Seed, stopwatch);
         round.roundStartDate = roundStartDate;
         playerUI?.InitializeGameUI(round.MaxPlayersAllowedToClassify);
@@ -333,6 +341,7 @@ public sealed class GroupManager : Component
     public async Task FinishCurrentRound(List<int> PlayersWhoDied)
     {
         foreach (var id in PlayersWhoDied) AddPlayerToDeadList(id);
+        RecordRoundResult();
         var finishedAt = GlobalNetworkVariables.NetworkTime();
         await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > finishedAt + PauseBetweenRounds || isLeavingGame);
         if (isLeavingGame) return;
@@ -416,6 +425,14 @@ public sealed class GroupManager : Component
         {
             isLoadingMap = false;
         }
+    }
+
+    private void RecordRoundResult()
+    {
+        if (RoundResults.Any(r => r.Round == CurrentRoundNumber)) return;
+        var eliminated = DeadPlayers.Where(aliveAtRoundStart.Contains).ToList();
+        var qualified = aliveAtRoundStart.Where(id => !eliminated.Contains(id)).ToList();
+        RoundResults.Add(new RoundResult(CurrentRoundNumber, currentRoundMap, qualified, eliminated));
     }
 
     /// <summary>The match is over for this client: victory scene, ranking, results, then back to the start.</summary>

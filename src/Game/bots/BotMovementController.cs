@@ -79,7 +79,10 @@ public sealed class BotMovementController : Component
         PickRandomSkin();
     }
 
-    protected override void OnDestroy() => playerMovement.OnGrabbedStateChanged -= ReactToGrabbedStateChange;
+    protected override void OnDestroy()
+    {
+        if (playerMovement is not null) playerMovement.OnGrabbedStateChanged -= ReactToGrabbedStateChange;
+    }
 
     protected override void Update()
     {

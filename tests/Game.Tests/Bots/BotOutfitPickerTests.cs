@@ -1,10 +1,29 @@
+using System.Numerics;
 using Mubbels.Game.Bots;
+using Mubbels.Game.Character;
+using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Bots;
 
+[Collection(MatchCollection.Name)]
 public sealed class BotOutfitPickerTests
 {
+    [Fact]
+    public void A_bot_that_starts_shows_its_outfit_under_its_own_name()
+    {
+        using var course = new BotCourse();
+        var bot = course.Bot(new Vector3(1, 5, 1));
+        bot.playerMovement.ShowProfile(new PlayerProfileDTO { Id = -1, Username = "Bot1" });
+        course.Step();
+
+        var info = bot.GetComponent<PlayerInfo>()!;
+        Assert.NotNull(bot.Outfit);
+        Assert.Same(bot.Outfit, info.Outfit);
+        Assert.Equal("Bot1", info.PlayerName);
+        Assert.Equal(-1, bot.playerMovement.Profile!.Id);
+    }
+
     [Fact]
     public void Catalogue_skins_are_worn_whole_in_one_colour_and_never_naked()
     {

@@ -4,6 +4,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Tweens;
+using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Match;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Character.CharacterMath;
@@ -182,12 +183,15 @@ public partial class Local_PlayerMovement
         GetHurt(hurt.HitVelocity);
     }
 
-    /// <summary>Respawns at the current checkpoint and tells the others; without a checkpoint nothing happens.</summary>
+    /// <summary>
+    /// Respawns at the current checkpoint and tells the others. Without a checkpoint nothing happens, not even
+    /// the camera shake: below the death height this is called every frame.
+    /// </summary>
     public void Die()
     {
         if (IsNetworkPlayer || isPlayingADeadAnimation) return;
-        ShakeCamera(10);
         if (checkPointHandler.GetCurrentCheckpointTransform() is not { } respawn) return;
+        ShakeCamera(10);
         var position = respawn.Position;
         PlayDeathAnimationAndRespawn(position);
         SendRPC(new DieRPCParams { RespawnPosition = position });
@@ -331,10 +335,10 @@ public partial class Local_PlayerMovement
         if (IsBot) isInputDisabledByGameManager = true;
     }
 
-    /// <summary>Stands at the finish line's win position.</summary>
-    public void MovePlayerToVictoryFlag(Transform winPosition)
+    /// <summary>Stands at the win position of the level's finish line, if the level has one.</summary>
+    public void MovePlayerToVictoryFlag()
     {
-        if (rb is null) return;
+        if (rb is null || WinTrigger.instance?.winPosition is not { } winPosition) return;
         rb.MovePosition(winPosition.Position);
         rb.MoveRotation(winPosition.Rotation);
     }

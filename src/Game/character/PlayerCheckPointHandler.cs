@@ -23,5 +23,7 @@ public sealed class PlayerCheckPointHandler : Component
         currentCheckpointOrder = 0;
     }
 
-    public Transform? GetCurrentCheckpointTransform() => currentCheckpointTransform;
+    /// <summary>The respawn point, or none; a point that went away with its map is none.</summary>
+    public Transform? GetCurrentCheckpointTransform() =>
+        currentCheckpointTransform is { GameObject.IsDestroyed: false } point ? point : null;
 }

@@ -272,6 +272,23 @@ public sealed class LocomotionTests : IDisposable
         Assert.False(player.animController.isLedgeClimbing);
     }
 
+    [Theory]
+    [InlineData(0.05f, true)]
+    [InlineData(0.6f, false)]
+    public void An_icy_slope_slides_a_standing_character_downhill(float friction, bool slides)
+    {
+        var slope = scene.Block(new Vector3(0, 2, 0), new Vector3(8, 1, 30), friction);
+        slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 20 * MathF.PI / 180);
+        var bot = scene.Spawn(PlayerType.Bot, new Vector3(1, 3.6f, -4));
+        scene.Run(0.5);
+        var start = bot.Transform.Position;
+        scene.Run(0.5);
+
+        Assert.Equal(slides, bot.Momentum.Z > 2);
+        Assert.Equal(slides, bot.Transform.Position.Z - start.Z > 1);
+        Assert.Equal(0, bot.Momentum.Y, 3);
+    }
+
     [Fact]
     public void A_character_on_a_moving_platform_is_carried()
     {

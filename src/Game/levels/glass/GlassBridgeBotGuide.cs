@@ -1,12 +1,14 @@
 using System.Numerics;
 using Mubbels.Engine.Core;
+using Mubbels.Game.Bots;
 using Mubbels.Game.Levels.Maps;
 
 namespace Mubbels.Game.Levels.Glass;
 
 /// <summary>
 /// Bots learn the bridge as players do: the waypoint standing over a panel goes away when that panel shatters,
-/// so bots stop being sent onto known holes and, row by row, find the safe path.
+/// so bots stop being sent onto known holes and, row by row, find the safe path. A bot already sent towards the
+/// hole is handed back to the waypoint that sent it, which picks again if the bot is still within its reach.
 /// </summary>
 public sealed class GlassBridgeBotGuide : Component
 {
@@ -15,6 +17,9 @@ public sealed class GlassBridgeBotGuide : Component
 
     public List<GlassPanelScript> Panels { get; } = new();
 
+    /// <summary>Half the width of a panel: a bot's target this close to a shattered panel's centre lies over the hole.</summary>
+    public float PanelHalfWidth { get; set; } = 1.5f;
+
     protected override void Start()
     {
         var waypoints = GameObject.Scene?.Find(MapBuilder.WaypointsName)?.Transform.Children;
@@ -22,7 +27,22 @@ public sealed class GlassBridgeBotGuide : Component
         foreach (var panel in Panels)
         {
             var over = waypoints.FirstOrDefault(w => Horizontal(w.Position - panel.Transform.Position).Length() < MatchDistance);
-            if (over is not null) panel.Exploded += _ => Destroy(over.GameObject);
+            if (over is null) continue;
+            var centre = Horizontal(panel.Transform.Position);
+            panel.Exploded += _ =>
+            {
+                Destroy(over.GameObject);
+                SendBack(centre);
+            };
+        }
+    }
+
+    private void SendBack(Vector2 hole)
+    {
+        foreach (var bot in Scenes.FindComponents<BotMovementController>())
+        {
+            var target = Horizontal(bot.targetWaypointPosition) - hole;
+            if (MathF.Abs(target.X) <= PanelHalfWidth && MathF.Abs(target.Y) <= PanelHalfWidth) bot.currentVisitedWaypoint = null;
         }
     }
 

@@ -12,32 +12,44 @@ namespace Mubbels.Game.Levels.Glass;
 /// <summary>
 /// A glass bridge over an abyss between two platforms. Rows are two to four panels wide and a jump apart; the
 /// panels all look alike, and only the two seeded paths hold. A fall ends in a kill volume and a respawn at the
-/// start, so the bridge is learnt a panel at a time.
+/// start, so the bridge is learnt a panel at a time. Panel i of every row stands in column i, and neighbouring
+/// rows differ by one panel at most, so each step of a path is a jump straight on or one column aside.
 /// </summary>
 public sealed class GlassMinigameMap : IMap
 {
-    public const int TimeLimitSeconds = 150;
+    public const int TimeLimitSeconds = 180;
 
-    /// <summary>Panels per row, first row first.</summary>
+    /// <summary>Panels per row, first row first; neighbouring rows differ by one at most.</summary>
     public static readonly int[] RowWidths = [3, 3, 2, 3, 4, 3, 3, 2, 3, 4, 3];
 
-    /// <summary>Size of a panel as seen; its collider is a little smaller so brushing past a neighbour does not break it.</summary>
-    public static readonly Vector3 PanelSize = new(1.8f, 0.2f, 1.8f);
+    /// <summary>Big enough that a running jump over a gap lands on the glass with room left to turn for the next one.</summary>
+    public static readonly Vector3 PanelSize = new(3f, 0.2f, 3f);
 
-    public static readonly Vector3 PanelColliderSize = new(1.6f, 0.2f, 1.6f);
+    /// <summary>Centre-to-centre distance of columns and of rows: a metre of air around every panel.</summary>
+    public const float PanelPitch = 4f;
 
-    /// <summary>Centre-to-centre distance of panels in a row, and of rows.</summary>
-    public const float PanelPitch = 2.3f;
+    public const float RowPitch = 4f;
 
-    public const float RowPitch = 2.7f;
+    /// <summary>Gap between the start platform's edge (z = 0) and the first row, and after the last row.</summary>
+    public const float FirstGap = 1f;
 
-    /// <summary>Gap between the start platform's edge (z = 0) and the first row.</summary>
-    public const float FirstGap = 0.9f;
+    /// <summary>The platforms are centred under the widest rows.</summary>
+    public const float PlatformCenterX = PanelPitch / 2;
+
+    public const float PlatformWidth = 22;
 
     public const float PlatformLength = 16;
 
-    /// <summary>A bot on a panel may be sent on to a panel of the next row at most this far to the side (covers every step of a path).</summary>
-    public const float MaxSideStep = PanelPitch * 1.5f + 0.1f;
+    public const float SpawnCenterZ = -8;
+
+    /// <summary>A bot on a panel is sent on to the panels of the next row at most one column aside, as far as a path steps.</summary>
+    public const float MaxSideStep = PanelPitch + 0.1f;
+
+    /// <summary>
+    /// Detection radius of a waypoint over a panel: a bot landing on the panel is sent on at once, with the whole panel
+    /// left to turn on; the targets handed out lie within 0.8 of it, well on the glass.
+    /// </summary>
+    public const float PanelWaypointRadius = 1.4f;
 
     private static Color GlassColor => Color.FromHex("#BFEFFF").WithAlpha(0.5f);
     private static Color FrameColor => Color.FromHex("#5B6A7A");
@@ -47,7 +59,8 @@ public sealed class GlassMinigameMap : IMap
 
     public static float RowZ(int row) => FirstGap + PanelSize.Z / 2 + row * RowPitch;
 
-    public static float PanelX(int row, int panel) => (panel - (RowWidths[row] - 1) / 2f) * PanelPitch;
+    /// <summary>Column 1 is the bridge's centre line.</summary>
+    public static float PanelX(int row, int panel) => (panel - 1) * PanelPitch;
 
     /// <summary>Where the far platform starts.</summary>
     public static float EndPlatformZ => RowZ(RowWidths.Length - 1) + PanelSize.Z / 2 + FirstGap;
@@ -55,16 +68,16 @@ public sealed class GlassMinigameMap : IMap
     public void Build(MapBuilder map)
     {
         map.Sun(new Vector3(55, 25, 0));
-        map.Camera(new Vector3(0, 12, -18), new Vector3(0, -2, 16), fogStart: 40, fogEnd: 160);
+        map.Camera(new Vector3(PlatformCenterX, 14, -20), new Vector3(PlatformCenterX, -2, 20), fogStart: 40, fogEnd: 160);
 
-        map.Box("StartPlatform", new Vector3(0, -0.5f, -PlatformLength / 2), new Vector3(16, 1, PlatformLength), MapPalette.Platform);
-        map.Box("EndPlatform", new Vector3(0, -0.5f, EndPlatformZ + PlatformLength / 2), new Vector3(16, 1, PlatformLength), MapPalette.Platform);
-        map.Shape("Abyss", PrimitiveShape.Box, new Vector3(0, -40, EndPlatformZ / 2), new Vector3(200, 1, 200), AbyssColor);
-        map.Trigger("AbyssKill", new Vector3(0, -4, EndPlatformZ / 2), new Vector3(60, 2, EndPlatformZ + 60)).AddComponent<DeathTrigger>();
+        map.Box("StartPlatform", new Vector3(PlatformCenterX, -0.5f, -PlatformLength / 2), new Vector3(PlatformWidth, 1, PlatformLength), MapPalette.Platform);
+        map.Box("EndPlatform", new Vector3(PlatformCenterX, -0.5f, EndPlatformZ + PlatformLength / 2), new Vector3(PlatformWidth, 1, PlatformLength), MapPalette.Platform);
+        map.Shape("Abyss", PrimitiveShape.Box, new Vector3(PlatformCenterX, -40, EndPlatformZ / 2), new Vector3(200, 1, 200), AbyssColor);
+        map.Trigger("AbyssKill", new Vector3(PlatformCenterX, -4, EndPlatformZ / 2), new Vector3(80, 2, EndPlatformZ + 60)).AddComponent<DeathTrigger>();
 
-        map.SpawnGrid(new Vector3(0, 0, -8), columns: 5, rows: 4, spacing: 2.2f, yaw: 0);
+        map.SpawnGrid(new Vector3(PlatformCenterX, 0, SpawnCenterZ), columns: 5, rows: 4, spacing: 2.2f, yaw: 0);
         var finish = EndPlatformZ + 5;
-        map.FinishLine(new Vector3(0, 2, finish), new Vector3(15, 4, 1), 0);
+        map.FinishLine(new Vector3(PlatformCenterX, 2, finish), new Vector3(PlatformWidth - 2, 4, 1), 0);
 
         var shards = ShardsTemplate();
         var rows = new List<GlassPanelRow>();
@@ -75,7 +88,11 @@ public sealed class GlassMinigameMap : IMap
             for (var p = 0; p < RowWidths[r]; p++) row.GlassPanelsInRow.Add(Panel(map, row.GameObject, PanelX(r, p), shards));
             rows.Add(row);
         }
-        map.Group("BotGuide").AddComponent<GlassBridgeBotGuide>(guide => guide.Panels.AddRange(rows.SelectMany(r => r.GlassPanelsInRow)));
+        map.Group("BotGuide").AddComponent<GlassBridgeBotGuide>(guide =>
+        {
+            guide.Panels.AddRange(rows.SelectMany(r => r.GlassPanelsInRow));
+            guide.PanelHalfWidth = PanelSize.X / 2;
+        });
         BuildWaypoints(map.Waypoints, finish);
 
         map.Round<GlassMinigameManager>(TimeLimitSeconds, manager => manager.GlassPanelColumns.AddRange(rows));
@@ -87,11 +104,14 @@ public sealed class GlassMinigameMap : IMap
     /// </summary>
     public static void BuildWaypoints(WaypointPlan plan, float finishZ)
     {
-        var start = plan.Add(new Vector3(0, 1, -2.5f), radius: 4.5f);
+        // Two in a row at the start: whoever respawns in the pen is taken by the first, whatever sent it onto glass.
+        var pen = plan.Add(new Vector3(PlatformCenterX, 1, SpawnCenterZ), radius: 6);
+        var start = plan.Add(new Vector3(PlatformCenterX, 1, -2.5f), radius: 3);
+        plan.Connect(pen, start);
         var previous = new List<WaypointNode> { start };
         for (var r = 0; r < RowWidths.Length; r++)
         {
-            var row = Enumerable.Range(0, RowWidths[r]).Select(p => plan.Add(new Vector3(PanelX(r, p), 1, RowZ(r)), radius: 0.9f)).ToList();
+            var row = Enumerable.Range(0, RowWidths[r]).Select(p => plan.Add(new Vector3(PanelX(r, p), 1, RowZ(r)), radius: PanelWaypointRadius)).ToList();
             foreach (var from in previous)
             {
                 foreach (var to in row)
@@ -101,10 +121,11 @@ public sealed class GlassMinigameMap : IMap
             }
             previous = row;
         }
-        var landing = plan.Add(new Vector3(0, 1, EndPlatformZ + 2), radius: 4);
+        // Far enough onto the platform that the targets it hands out never lie over the gap.
+        var landing = plan.Add(new Vector3(PlatformCenterX, 1, EndPlatformZ + 3.5f), radius: 2.5f);
         foreach (var from in previous) plan.Connect(from, landing);
-        plan.Connect(landing, plan.Add(new Vector3(0, 1, finishZ + 3), radius: 3));
-        plan.First = start;
+        plan.Connect(landing, plan.Add(new Vector3(PlatformCenterX, 1, finishZ + 3), radius: 3));
+        plan.First = pen;
     }
 
     private static GlassPanelScript Panel(MapBuilder map, GameObject row, float x, Prefab shards)
@@ -115,7 +136,7 @@ public sealed class GlassMinigameMap : IMap
         map.Shape("Frame", PrimitiveShape.Box, new Vector3(0, -PanelSize.Y / 2 - 0.04f, 0), PanelSize + new Vector3(0.12f, -0.12f, 0.12f), FrameColor, parent: panel);
         var collider = panel.AddComponent<BoxCollider>(box =>
         {
-            box.Size = PanelColliderSize;
+            box.Size = PanelSize;
             box.IsTrigger = true;
         });
         return panel.AddComponent<GlassPanelScript>(glass =>

@@ -45,7 +45,7 @@ public sealed class GlassMapTests
         for (var path = 0; path < GlassMinigameManager.numberOfPaths; path++)
         {
             var route = safe.Skip(path * rows).Take(rows).Select(p => Over(p.Row, p.Panel)).ToList();
-            Assert.Contains(route[0], plan.First!.Next);
+            Assert.Contains(route[0], plan.First!.Next.Single().Next);
             for (var i = 1; i < rows; i++) Assert.Contains(route[i], route[i - 1].Next);
             Assert.Contains(route[^1].Next, n => n.Position.Z > GlassMinigameMap.EndPlatformZ);
         }

@@ -1,0 +1,30 @@
+using Mubbels.Game.Levels.Glass;
+using Mubbels.Game.Tests.Support;
+
+namespace Mubbels.Game.Tests.Levels.Glass;
+
+[Collection(MatchCollection.Name)]
+public sealed class GlassBotRunTests
+{
+    /// <summary>
+    /// 19 bots on the bridge: they break unsafe panels (only those), learn the holes and get across. Bots choose at
+    /// random, so the bar is set well below what they usually reach (most of the quota).
+    /// </summary>
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    public void Bots_break_only_unsafe_glass_and_get_across_the_bridge(int seed)
+    {
+        using var run = new MinigameBotRun(new GlassMinigameMap(), bots: 19, seed);
+        var manager = Assert.IsType<GlassMinigameManager>(run.Round);
+        var panels = manager.GlassPanelColumns.SelectMany(r => r.GlassPanelsInRow).ToList();
+        var broken = new List<GlassPanelScript>();
+        foreach (var panel in panels) panel.Exploded += broken.Add;
+
+        run.PlayRound(GlassMinigameMap.TimeLimitSeconds - 5);
+
+        Assert.NotEmpty(broken);
+        Assert.All(broken, panel => Assert.False(panel.isSafe));
+        Assert.True(manager.PlayersInGoal.Count >= 5, $"Only {manager.PlayersInGoal.Count} bots crossed.");
+    }
+}

@@ -56,6 +56,7 @@ public static class GameScenes
             registry.botPlayerPrefab = CharacterTemplates.Bot(extend: AddBotDriver);
         });
         managers.AddComponent<ActionableManager>();
+        managers.AddComponent<GrabableManager>();
         managers.AddComponent<EmoteUIManager>();
 
         var hud = scene.CreateObject("MatchHud");

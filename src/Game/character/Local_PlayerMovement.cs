@@ -54,6 +54,8 @@ public partial class Local_PlayerMovement : NetworkEntity
 
     protected override void OnDestroy()
     {
+        // A held object must not stay stuck to a character that is gone.
+        TryReleaseGrabableIfAny();
         localInput.Unbind();
         if (LocalPlayerInstance == this) LocalPlayerInstance = null;
         OnResetEverythingToken.Cancel();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SharedLibrary;
 
 namespace Mubbels.Desktop;
 
@@ -19,6 +20,12 @@ public static class CommandLine
           --quit-after SECONDS   stop after this many seconds
           --stats                print frame statistics on exit (frames, average and worst frame ms, fps)
           --touch                start with the touch controls; the mouse stands in for a finger
+          --offline              start a match against bots at once
+          --seed N               seed of the offline match (default: drawn at random)
+          --debug-map NAME       developer mode: play every round on this map
+          --fast                 headless: run the clock as fast as the CPU allows
+          --summary              headless offline: print a JSON summary of the match as the last line, then exit
+          --demo                 show the engine demo scene instead of the game
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -35,6 +42,12 @@ public static class CommandLine
                 "--no-antialiasing" => options with { Antialiasing = false },
                 "--stats" => options with { Stats = true },
                 "--touch" => options with { Touch = true },
+                "--offline" => options with { Offline = true },
+                "--fast" => options with { Fast = true },
+                "--summary" => options with { Summary = true },
+                "--demo" => options with { Demo = true },
+                "--seed" => options with { Seed = Integer(flag, Value(args, ref i)) },
+                "--debug-map" => options with { DebugMap = MapName(Value(args, ref i)) },
                 "--fps" => options with { Fps = Whole(flag, Value(args, ref i), min: 0, max: 1000) },
                 "--frames" => options with { Frames = Whole(flag, Value(args, ref i), min: 1, max: int.MaxValue) },
                 "--size" => WithSize(options, Value(args, ref i)),
@@ -43,6 +56,10 @@ public static class CommandLine
                 _ => throw new CommandLineException($"Unknown option '{flag}'. Run with --help to see the options."),
             };
         }
+        if (options.Summary && !(options.Headless && options.Offline))
+            throw new CommandLineException("--summary needs --headless and --offline.");
+        if (options.Fast && !options.Headless)
+            throw new CommandLineException("--fast needs --headless; a window runs in real time.");
         if (options.Headless && options.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
         return options;
@@ -61,6 +78,19 @@ public static class CommandLine
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
             throw new CommandLineException($"Option '{flag}' needs a whole number from {min} to {max}, not '{text}'.");
         return value;
+    }
+
+    private static int Integer(string flag, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            throw new CommandLineException($"Option '{flag}' needs a whole number, not '{text}'.");
+        return value;
+    }
+
+    private static string MapName(string text)
+    {
+        if (Enum.GetNames<Maps>().Contains(text, StringComparer.Ordinal)) return text;
+        throw new CommandLineException($"Unknown map '{text}'. Valid maps: {string.Join(", ", Enum.GetNames<Maps>())}.");
     }
 
     private static double Seconds(string flag, string text)

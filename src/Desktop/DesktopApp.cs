@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mubbels.Desktop.Demo;
 using Mubbels.Engine;
 using Mubbels.Engine.Audio;
 using Mubbels.Engine.Input;
@@ -46,7 +45,7 @@ public static class DesktopApp
     {
         using var host = new EngineHost(log);
         EngineSetup.AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch);
-        StartDemo(host);
+        GameLaunch.Start(host, options);
 
         using var interrupt = new CancellationTokenSource();
         ConsoleCancelEventHandler stop = (_, e) =>
@@ -60,11 +59,24 @@ public static class DesktopApp
             var runner = new HeadlessRunner(host)
             {
                 FrameDelta = 1.0 / (options.Fps > 0 ? options.Fps : 60),
-                TimeScale = options.Fps > 0 ? 1 : null,
+                TimeScale = options.Fast || options.Fps == 0 ? null : 1,
             };
             var frames = 0L;
-            runner.Run(() => options.Frames is { } limit && ++frames > limit, options.QuitAfterSeconds ?? double.PositiveInfinity, interrupt.Token);
+            var start = host.Time.UnscaledTime;
+            runner.Run(
+                () => (options.Frames is { } limit && ++frames > limit) || (options.Offline && GameLaunch.MatchFinished()),
+                options.QuitAfterSeconds ?? double.PositiveInfinity,
+                interrupt.Token);
             if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);
+            if (options.Summary)
+            {
+                if (!GameLaunch.MatchFinished() || Mubbels.Game.Match.GroupManager.instance is not { } match)
+                {
+                    log.Error("The match did not finish, so there is no summary.");
+                    return ExitFailure;
+                }
+                output.WriteLine(MatchSummary.Write(match, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics));
+            }
         }
         finally { Console.CancelKeyPress -= stop; }
         return ExitOk;
@@ -95,7 +107,7 @@ public static class DesktopApp
         {
             var host = new EngineHost(log);
             EngineSetup.AddSystems(host, new RaylibInputDevice(), new RaylibAudioDevice(), options.Touch);
-            StartDemo(host);
+            GameLaunch.Start(host, options);
             using var runner = new WindowRunner(host, window);
             try
             {
@@ -115,12 +127,6 @@ public static class DesktopApp
             if (options.ScreenshotPath is not null && !runner.ScreenshotSaved) return ExitFailure;
         }
         return ExitOk;
-    }
-
-    private static void StartDemo(EngineHost host)
-    {
-        DemoScene.Register(host);
-        host.Scenes.LoadSceneAsync(DemoScene.Name);
     }
 
     private static void PrintStats(TextWriter output, FrameStatistics statistics, double wallSeconds)

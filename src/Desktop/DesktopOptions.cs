@@ -30,4 +30,22 @@ public sealed record DesktopOptions
 
     /// <summary>Start in the touch control scheme, with the mouse as a finger.</summary>
     public bool Touch { get; init; }
+
+    /// <summary>Start a match against bots at once instead of showing the title screen.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Seed of offline matches; null draws one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Developer mode: every round is played on this map.</summary>
+    public string? DebugMap { get; init; }
+
+    /// <summary>Headless: run the virtual clock as fast as the CPU allows.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>Headless offline: print one JSON summary of the match as the last line, then exit.</summary>
+    public bool Summary { get; init; }
+
+    /// <summary>Show the engine demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
 }

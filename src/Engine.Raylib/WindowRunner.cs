@@ -43,7 +43,7 @@ public sealed class WindowRunner : IDisposable
         var frameTimer = new Stopwatch();
         var frames = 0;
         var lastTick = wall.Elapsed.TotalSeconds;
-        while (!window.CloseRequested && shouldStop?.Invoke() != true)
+        while (!window.CloseRequested && !host.QuitRequested && shouldStop?.Invoke() != true)
         {
             if (options.MaxSeconds is { } seconds && wall.Elapsed.TotalSeconds >= seconds) break;
             frameTimer.Restart();

@@ -21,6 +21,13 @@ public class CommandLineTests
         }, options);
     }
 
+    [Fact]
+    public void Match_flags_are_read()
+    {
+        var options = CommandLine.Parse(["--headless", "--offline", "--seed", "-7", "--debug-map", "GlassMinigame", "--fast", "--summary"]);
+        Assert.Equal((true, -7, "GlassMinigame", true, true), (options.Offline, options.Seed, options.DebugMap, options.Fast, options.Summary));
+    }
+
     [Theory]
     [InlineData("Unknown option '--speed'", "--speed")]
     [InlineData("Option '--fps' needs a value.", "--fps")]
@@ -34,6 +41,10 @@ public class CommandLineTests
     [InlineData("Option '--quit-after' needs a positive number of seconds, not '0'.", "--quit-after", "0")]
     [InlineData("Option '--quit-after' needs a positive number of seconds, not 'NaN'.", "--quit-after", "NaN")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("Unknown map 'Moon'. Valid maps: DEBUGMAP_1, PiratesMinigame, GlassMinigame, ElectricityMinigame, GreenLightMinigame.", "--debug-map", "Moon")]
+    [InlineData("Option '--seed' needs a whole number, not 'abc'.", "--seed", "abc")]
+    [InlineData("--summary needs --headless and --offline.", "--headless", "--summary")]
+    [InlineData("--fast needs --headless", "--fast")]
     public void Bad_input_is_explained(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

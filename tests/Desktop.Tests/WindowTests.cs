@@ -12,7 +12,7 @@ public class WindowTests(XvfbDisplay xvfb)
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
             var run = DesktopProcess.Run(
-                ["--screenshot", shot, "--frames", "30", "--size", "1280x720", "--stats"],
+                ["--demo", "--screenshot", shot, "--frames", "30", "--size", "1280x720", "--stats"],
                 new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");

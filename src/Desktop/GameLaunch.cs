@@ -1,0 +1,43 @@
+using Mubbels.Desktop.Demo;
+using Mubbels.Engine;
+using Mubbels.Game;
+using Mubbels.Game.Match;
+using Mubbels.Game.UI;
+using SharedLibrary;
+
+namespace Mubbels.Desktop;
+
+/// <summary>Registers the game's scenes and opens what the command line asked for: title screen, offline match or demo.</summary>
+public static class GameLaunch
+{
+    public static void Start(EngineHost host, DesktopOptions options)
+    {
+        if (options.Demo)
+        {
+            DemoScene.Register(host);
+            host.Scenes.LoadSceneAsync(DemoScene.Name);
+            return;
+        }
+
+        // Nobody plays a headless run, so the bot driver steers the local player too.
+        GameScenes.Register(host, localPlayerAutopilot: options.Headless);
+        TitleScene.Register(host, title => title.offlineSeed = options.Seed);
+        if (options.Offline) host.RunOnFrameContext(() => host.Tasks.Forget(StartOfflineMatch(host, options), "Starting the offline match failed"));
+        else host.Scenes.LoadSceneAsync(GameScenes.SplashLoginScene);
+    }
+
+    /// <summary>True once the match has ended and its ranking is known.</summary>
+    public static bool MatchFinished() => GroupManager.instance is { hasGameFinished: true, FinalRanking.Count: > 0 };
+
+    private static async Task StartOfflineMatch(EngineHost host, DesktopOptions options)
+    {
+        await GameScenes.LoadMatchManagersAsync(host.Scenes);
+        var manager = GroupManager.instance ?? throw new InvalidOperationException("The match managers did not load.");
+        if (options.DebugMap is { } name)
+        {
+            manager.isDebug = true;
+            manager.currentDebugMap = Enum.Parse<Maps>(name);
+        }
+        await manager.StartOfflineGame(options.Seed);
+    }
+}

@@ -46,7 +46,7 @@ public sealed class TitleScreen : Component
             ShadowColor = Color.Black.WithAlpha(0.35f),
             ShadowOffset = new Vector2(6, 8),
         });
-        title.Place(new Vector2(0, -260), new Vector2(1400, 220), new Vector2(0.5f, 0.5f));
+        Center(title, -250, new Vector2(1400, 220));
 
         var subtitle = root.Add(new Text("Subtitle", "Twenty players. Three rounds. One winner.")
         {
@@ -54,11 +54,11 @@ public sealed class TitleScreen : Component
             Color = Color.White,
             ShadowColor = Color.Black.WithAlpha(0.5f),
         });
-        subtitle.Place(new Vector2(0, -120), new Vector2(1400, 60), new Vector2(0.5f, 0.5f));
+        Center(subtitle, -110, new Vector2(1400, 60));
 
-        PlayOfflineButton = MenuButton(root, "PlayOffline", PlayOfflineLabel, 40, Color.FromHex("#3DDC84"));
-        SettingsButton = MenuButton(root, "Settings", SettingsLabel, 170, Color.FromHex("#4DA3FF"));
-        QuitButton = MenuButton(root, "Quit", QuitLabel, 300, Color.FromHex("#FF6B6B"));
+        PlayOfflineButton = MenuButton(root, "PlayOffline", PlayOfflineLabel, Color.FromHex("#3DDC84"));
+        SettingsButton = MenuButton(root, "Settings", SettingsLabel, Color.FromHex("#4DA3FF"));
+        QuitButton = MenuButton(root, "Quit", QuitLabel, Color.FromHex("#FF6B6B"));
 
         PlayOfflineButton.Clicked += PlayOffline;
         SettingsButton.Clicked += () => openSettings?.Invoke();
@@ -68,6 +68,12 @@ public sealed class TitleScreen : Component
     protected override void OnEnable()
     {
         SettingsButton.Visible = openSettings is not null;
+        var y = 40f;
+        foreach (var button in new[] { PlayOfflineButton, SettingsButton, QuitButton }.Where(b => b.Visible))
+        {
+            Center(button, y, ButtonSize);
+            y += 130;
+        }
         Host.GetSystem<UiSystem>()?.AddDocument(document);
     }
 
@@ -101,10 +107,14 @@ public sealed class TitleScreen : Component
         }
     }
 
-    private static Button MenuButton(UiElement root, string name, string label, float y, Color color)
+    private static readonly Vector2 ButtonSize = new(520, 104);
+
+    private static void Center(UiElement element, float centerY, Vector2 size) =>
+        element.Place(new Vector2(-size.X / 2, centerY - size.Y / 2), size, new Vector2(0.5f, 0.5f));
+
+    private static Button MenuButton(UiElement root, string name, string label, Color color)
     {
         var button = root.Add(new Button(name) { Color = color, CornerRadius = 28 });
-        button.Place(new Vector2(0, y), new Vector2(520, 104), new Vector2(0.5f, 0.5f));
         var text = button.Add(new Text(name + "Label", label)
         {
             FontSize = 50,

@@ -3,6 +3,7 @@ using Mubbels.Engine;
 using Mubbels.Engine.Audio;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Logging;
+using Mubbels.Engine.Platform;
 using Mubbels.Engine.Raylib;
 using Mubbels.Engine.Runners;
 
@@ -38,6 +39,7 @@ public static class DesktopApp
 
         var log = new Logger();
         log.AddSink(new ConsoleLogSink());
+        using var logFile = OpenLogFile(log);
         return options.Headless ? RunHeadless(options, log, output) : RunWindow(options, log, output);
     }
 
@@ -127,6 +129,23 @@ public static class DesktopApp
             if (options.ScreenshotPath is not null && !runner.ScreenshotSaved) return ExitFailure;
         }
         return ExitOk;
+    }
+
+    /// <summary>The log also goes to a file in the user's data folder; without one the console is enough.</summary>
+    private static FileLogSink? OpenLogFile(Logger log)
+    {
+        try
+        {
+            var path = Path.Combine(PlatformDirectories.ForApplication(EngineSetup.ApplicationName).DataDirectory, "mubbels.log");
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning("No log file: " + e.Message);
+            return null;
+        }
     }
 
     private static void PrintStats(TextWriter output, FrameStatistics statistics, double wallSeconds)

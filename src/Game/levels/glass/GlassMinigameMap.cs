@@ -51,7 +51,7 @@ public sealed class GlassMinigameMap : IMap
     /// </summary>
     public const float PanelWaypointRadius = 1.4f;
 
-    private static Color GlassColor => Color.FromHex("#BFEFFF").WithAlpha(0.5f);
+    private static Color GlassColor => Color.FromHex("#8FDCFF").WithAlpha(0.45f);
     private static Color FrameColor => Color.FromHex("#5B6A7A");
     private static Color AbyssColor => Color.FromHex("#1B2A44");
 
@@ -70,8 +70,8 @@ public sealed class GlassMinigameMap : IMap
         map.Sun(new Vector3(55, 25, 0));
         map.Camera(new Vector3(PlatformCenterX, 14, -20), new Vector3(PlatformCenterX, -2, 20), fogStart: 40, fogEnd: 160);
 
-        map.Box("StartPlatform", new Vector3(PlatformCenterX, -0.5f, -PlatformLength / 2), new Vector3(PlatformWidth, 1, PlatformLength), MapPalette.Platform);
-        map.Box("EndPlatform", new Vector3(PlatformCenterX, -0.5f, EndPlatformZ + PlatformLength / 2), new Vector3(PlatformWidth, 1, PlatformLength), MapPalette.Platform);
+        map.Box("StartPlatform", new Vector3(PlatformCenterX, -0.5f, -PlatformLength / 2), new Vector3(PlatformWidth, 1, PlatformLength), MapPalette.Stone);
+        map.Box("EndPlatform", new Vector3(PlatformCenterX, -0.5f, EndPlatformZ + PlatformLength / 2), new Vector3(PlatformWidth, 1, PlatformLength), MapPalette.Stone);
         map.Shape("Abyss", PrimitiveShape.Box, new Vector3(PlatformCenterX, -40, EndPlatformZ / 2), new Vector3(200, 1, 200), AbyssColor);
         map.Trigger("AbyssKill", new Vector3(PlatformCenterX, -4, EndPlatformZ / 2), new Vector3(80, 2, EndPlatformZ + 60)).AddComponent<DeathTrigger>();
 
@@ -133,7 +133,14 @@ public sealed class GlassMinigameMap : IMap
         var panel = map.Group("GlassPanel", new Vector3(x, -PanelSize.Y / 2, 0), parent: row);
         panel.Layer = map.GroundLayer;
         map.Shape("Glass", PrimitiveShape.Box, Vector3.Zero, PanelSize, GlassColor, parent: panel);
-        map.Shape("Frame", PrimitiveShape.Box, new Vector3(0, -PanelSize.Y / 2 - 0.04f, 0), PanelSize + new Vector3(0.12f, -0.12f, 0.12f), FrameColor, parent: panel);
+        // A steel rim round the glass, so the panel reads as a pane in a frame.
+        const float rim = 0.12f;
+        var (halfX, halfZ) = (PanelSize.X / 2, PanelSize.Z / 2);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            map.Shape("Rim", PrimitiveShape.Box, new Vector3(side * halfX, 0, 0), new Vector3(rim, PanelSize.Y + 0.04f, PanelSize.Z + rim), FrameColor, parent: panel);
+            map.Shape("Rim", PrimitiveShape.Box, new Vector3(0, 0, side * halfZ), new Vector3(PanelSize.X + rim, PanelSize.Y + 0.04f, rim), FrameColor, parent: panel);
+        }
         var collider = panel.AddComponent<BoxCollider>(box =>
         {
             box.Size = PanelSize;

@@ -137,16 +137,17 @@ public sealed class PiratesMinigameMap : IMap
         dust.Transform.LocalPosition = new Vector3(0, RaftThickness, 0);
         var cloud = PiratesPrefabs.Particles(dust, MapPalette.Path, burst: 35, rate: 0, speed: 4f, playOnAwake: false);
 
-        return raft.AddComponent<LograftDestructionScript>(script =>
+        var script = raft.AddComponent<LograftDestructionScript>(s =>
         {
-            script.rotationAmplitude = RockingDegrees;
-            script.lograft = logs;
-            script.brokenLograft = broken;
-            script.foam = foam;
-            script.lograftBrokenSound = breakSound;
-            script.cloudParticles = cloud;
-            script.Author(random);
+            s.rotationAmplitude = RockingDegrees;
+            s.lograft = logs;
+            s.brokenLograft = broken;
+            s.foam = foam;
+            s.lograftBrokenSound = breakSound;
+            s.cloudParticles = cloud;
         });
+        script.Author(random);
+        return script;
     }
 
     /// <summary>One place on each raft but the four corners and the centre: twenty, all facing the middle.</summary>
@@ -160,7 +161,7 @@ public sealed class PiratesMinigameMap : IMap
                 if (IsCorner(row, column) || (row == RaftRows / 2 && column == RaftColumns / 2)) continue;
                 var deck = RaftDeck(row, column);
                 var yaw = MathF.Atan2(-deck.X, -deck.Z) * 180f / MathF.PI;
-                points.Add((deck + new Vector3(0, MapBuilder.StandHeight, 0), yaw));
+                points.Add((deck, yaw));
             }
         }
         map.SpawnPoints(points);

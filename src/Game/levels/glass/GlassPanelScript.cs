@@ -42,6 +42,9 @@ public sealed class GlassPanelScript : Component, IActionCallableFromPlayer, IAf
         if (collision is not null) collision.IsTrigger = !isSafe;
     }
 
+    // Ids keep counting up, so a panel that is gone can leave the registry: a late action naming it finds nothing.
+    protected override void OnDestroy() => ActionableManager.instance?.RemoveActionable(this);
+
     /// <summary>The panel becomes solid ground for good.</summary>
     public void SetSafePanel()
     {

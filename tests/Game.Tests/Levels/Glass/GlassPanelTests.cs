@@ -109,6 +109,7 @@ public sealed class GlassPanelTests
         world.Manager.StartGame(4);
         var unsafePanel = world.AllPanels.First(p => !p.isSafe);
 
+        var id = unsafePanel.ObjectID;
         unsafePanel.OnCalledActionFromPlayer();
         unsafePanel.OnCalledActionFromPlayer();
         world.Advance(0.05);
@@ -116,6 +117,8 @@ public sealed class GlassPanelTests
         world.Advance(0.05);
 
         Assert.Equal(1, world.ShardCount);
+        Assert.Null(world.Actionables.GetActionableByID(id));
+        Assert.NotNull(world.Actionables.GetActionableByID(id + 1));
     }
 
     [Fact]

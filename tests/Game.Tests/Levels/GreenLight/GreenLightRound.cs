@@ -44,8 +44,8 @@ public sealed class GreenLightRound : IDisposable
             m.FinalLoopingMusic = Source(sound, SoundSynth.Tone("final", 660, 0.5f), loop: true);
             m.RailroadCrossingSound = Source(sound, SoundSynth.Tone("bells", 1200, 0.4f), loop: true);
         });
-        Manager.LightChanged += state => Changes.Add((Stopwatch.ElapsedSeconds, state));
         Stopwatch = GameStopwatch.StartNew(Harness.Host.Time);
+        Manager.LightChanged += state => Changes.Add((Stopwatch.ElapsedSeconds, state));
         Harness.Do(() => Manager.StartRound(seed, Stopwatch));
     }
 

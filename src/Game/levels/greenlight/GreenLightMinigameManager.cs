@@ -110,9 +110,10 @@ public sealed class GreenLightMinigameManager : Race
             {
                 if (change.To == LightState.Red)
                 {
+                    // Known before the bot stops start, which read it.
+                    SecondsToWaitForNextRound = change.RedSeconds;
                     SetRedLight();
                     Doll?.PlayAttackAnimation(change.AttackTrigger);
-                    SecondsToWaitForNextRound = change.RedSeconds;
                 }
                 else
                 {

@@ -8,6 +8,7 @@ using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
+using Mubbels.Game.Presentation;
 using Mubbels.Game.Realtime;
 
 namespace Mubbels.Game;
@@ -58,6 +59,7 @@ public static class GameScenes
         managers.AddComponent<ActionableManager>();
         managers.AddComponent<GrabableManager>();
         managers.AddComponent<EmoteUIManager>();
+        scene.CreateObject("Presentation").AddComponent<MatchPresentation>();
 
         var hud = scene.CreateObject("MatchHud");
         hud.AddComponent<PlayerDisplayScript>();

@@ -1,0 +1,86 @@
+using Mubbels.Engine.Core;
+using Mubbels.Engine.UI;
+using Mubbels.Game.Character;
+using Mubbels.Game.Match;
+using Mubbels.Game.Presentation.Camera;
+using Mubbels.Game.Presentation.Character;
+using Mubbels.Game.Presentation.Hud;
+
+namespace Mubbels.Game.Presentation;
+
+/// <summary>
+/// The look of a match, kept with the match managers: it dresses and animates every character that appears,
+/// owns the player camera, and draws the labels and emote bubbles over the characters. One per engine.
+/// </summary>
+public sealed class MatchPresentation : Component
+{
+    public const int OverlaySortOrder = 2;
+
+    private readonly List<CharacterPresenter> presenters = new();
+    private readonly List<Local_PlayerMovement> found = new();
+    private UiDocument overlay = null!;
+
+    public static MatchPresentation? instance { get; private set; }
+
+    public PlayerCamera PlayerCamera { get; private set; } = null!;
+
+    /// <summary>The presenter of every live character, in the order they appeared.</summary>
+    public IReadOnlyList<CharacterPresenter> Presenters => presenters;
+
+    protected override void Awake()
+    {
+        if (instance is not null && instance != this && !instance.IsDestroyed)
+        {
+            Destroy(this);
+            return;
+        }
+        instance = this;
+        PlayerCamera = GameObject.CreateChild("PlayerCamera").AddComponent<PlayerCamera>();
+        overlay = new UiDocument("CharacterOverlay", OverlaySortOrder);
+        overlay.Root.BlocksPointers = false;
+        overlay.Root.Add(new CharacterOverlay(this));
+    }
+
+    protected override void OnEnable() => Host.GetSystem<UiSystem>()?.AddDocument(overlay);
+
+    protected override void OnDisable() => overlay.System?.RemoveDocument(overlay);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void LateUpdate() => AttachNewCharacters();
+
+    /// <summary>Dresses characters that have no look yet; forgets those that are gone.</summary>
+    public void AttachNewCharacters()
+    {
+        presenters.RemoveAll(static p => p.IsDestroyed);
+        found.Clear();
+        foreach (var scene in Scenes.AllScenes()) scene.FindComponents(found);
+        foreach (var character in found)
+        {
+            if (character.IsDestroyed || character.GetComponent<CharacterPresenter>() is not null) continue;
+            var presenter = character.GameObject.AddComponent<CharacterPresenter>();
+            presenter.Neighbours = presenters;
+            presenters.Add(presenter);
+        }
+    }
+
+    public CharacterPresenter? PresenterOf(Transform character)
+    {
+        foreach (var presenter in presenters)
+        {
+            if (presenter.Transform == character) return presenter;
+        }
+        return null;
+    }
+
+    /// <summary>The name of the character a spectating user is watching; null when not spectating.</summary>
+    public string? SpectatedName()
+    {
+        if (GroupManager.instance is not { isSpectating: true }) return null;
+        var watched = PlayerCamera.Rig.Target?.GameObject.GetComponent<PlayerInfo>();
+        return watched is null ? null : string.IsNullOrWhiteSpace(watched.PlayerName) ? "?" : watched.PlayerName;
+    }
+}

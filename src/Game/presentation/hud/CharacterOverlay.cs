@@ -1,0 +1,136 @@
+using System.Numerics;
+using Mubbels.Engine;
+using Mubbels.Engine.UI;
+using Mubbels.Game.Character;
+using Mubbels.Game.Presentation.Character;
+using EngineCamera = Mubbels.Engine.Rendering.Camera;
+
+namespace Mubbels.Game.Presentation.Hud;
+
+/// <summary>
+/// What floats over the characters on screen: their name labels (the user's own in gold with an arrow over it),
+/// the emote bubbles and, while spectating, whom the camera is showing. Drawn straight from the characters each
+/// frame, projected through the camera that draws.
+/// </summary>
+public sealed class CharacterOverlay : UiElement
+{
+    /// <summary>Labels further than this from the camera are not drawn.</summary>
+    public const float LabelDistance = 32f;
+
+    private const float PopSeconds = 0.22f;
+    private const float FadeSeconds = 0.3f;
+
+    private readonly MatchPresentation presentation;
+
+    public CharacterOverlay(MatchPresentation presentation) : base("CharacterOverlay")
+    {
+        this.presentation = presentation;
+        BlocksPointers = false;
+    }
+
+    protected override void DrawSelf(IUiPainter painter)
+    {
+        var camera = EngineCamera.FindMain(presentation.Host);
+        var screen = ScreenRect.Size;
+        if (camera is null || screen.X <= 0 || screen.Y <= 0) return;
+        var scale = Document?.ScaleFactor ?? 1f;
+        foreach (var presenter in presentation.Presenters)
+        {
+            if (presenter.IsDestroyed || !presenter.IsShown) continue;
+            DrawLabel(painter, camera, screen, scale, presenter);
+        }
+        DrawBubbles(painter, camera, screen, scale);
+        DrawSpectating(painter, screen, scale);
+    }
+
+    private static void DrawLabel(IUiPainter painter, EngineCamera camera, Vector2 screen, float scale, CharacterPresenter presenter)
+    {
+        var character = presenter.Character;
+        var info = character?.playerInfo;
+        var isYou = character?.IsLocalPlayer == true;
+        if (info is { IsLabelShown: false }) return;
+        var anchor = camera.WorldToScreenPoint(presenter.HeadTop + new Vector3(0, 0.28f, 0), screen);
+        if (anchor.Z <= 0.3f || anchor.Z > LabelDistance || !OnScreen(anchor, screen)) return;
+        var name = string.IsNullOrWhiteSpace(info?.PlayerName) ? (isYou ? "You" : "") : info!.PlayerName;
+        if (name.Length == 0 && !isYou) return;
+
+        var near = Math.Clamp(1.25f - anchor.Z / LabelDistance, 0.55f, 1f);
+        var fontSize = (isYou ? 30 : 24) * scale * near;
+        var fade = Math.Clamp((LabelDistance - anchor.Z) / 6f, 0, 1);
+        var size = painter.MeasureText(name, fontSize);
+        var pad = new Vector2(fontSize * 0.45f, fontSize * 0.16f);
+        var box = new UiRect(anchor.X - size.X / 2 - pad.X, anchor.Y - size.Y - pad.Y * 2, size.X + pad.X * 2, size.Y + pad.Y * 2);
+        var fill = isYou ? HudTheme.Gold : HudTheme.Ink.WithAlpha(0.62f);
+        var ink = isYou ? HudTheme.Ink : Color.White;
+        painter.FillRect(box.Translated(new Vector2(0, 3 * scale)), HudTheme.Shadow.WithAlpha(0.35f * fade), box.Height / 2);
+        painter.FillRect(box, fill.WithAlpha(fill.A * fade), box.Height / 2);
+        painter.DrawText(name, new Vector2(box.X + pad.X, box.Y + pad.Y), fontSize, ink.WithAlpha(fade));
+        if (!isYou) return;
+
+        // A bobbing arrow over the user's own character.
+        var bob = MathF.Sin((float)presenter.Time.UnscaledTime * 5) * 6 * scale;
+        var tip = new Vector2(anchor.X, box.Y - 8 * scale + bob);
+        var r = 34 * scale * near;
+        painter.FillPie(tip with { Y = tip.Y + 5 * scale }, r + 8 * scale, -32, 64, HudTheme.Ink);
+        painter.FillPie(tip, r, -30, 60, HudTheme.Gold);
+    }
+
+    private void DrawBubbles(IUiPainter painter, EngineCamera camera, Vector2 screen, float scale)
+    {
+        if (EmoteUIManager.instance is not { } emotes) return;
+        var now = presentation.Time.TimeAsDouble;
+        foreach (var bubble in emotes.Bubbles)
+        {
+            if (bubble.Target.GameObject.IsDestroyed) continue;
+            var head = presentation.PresenterOf(bubble.Target)?.HeadTop ?? bubble.Target.Position + new Vector3(0, 1.4f, 0);
+            var anchor = camera.WorldToScreenPoint(head + new Vector3(0, 0.9f, 0), screen);
+            if (anchor.Z <= 0.3f || !OnScreen(anchor, screen)) continue;
+            var age = (float)(now - bubble.ShownAt);
+            var left = emotes.BubbleSeconds - age;
+            var pop = Math.Clamp(age / PopSeconds, 0, 1);
+            var alpha = Math.Clamp(left / FadeSeconds, 0, 1);
+            var near = Math.Clamp(1.3f - anchor.Z / 40f, 0.6f, 1.1f);
+            var s = scale * near * Math.Max(0.01f, OutBack(pop));
+            var caption = EmoteFace.Caption(bubble.Emote);
+            var fontSize = 26 * s;
+            var text = painter.MeasureText(caption, fontSize);
+            var radius = 30 * s;
+            var width = radius * 2 + text.X + 34 * s;
+            var height = radius * 2 + 20 * s;
+            var box = new UiRect(anchor.X - width / 2, anchor.Y - height - 18 * s, width, height);
+            painter.FillRect(box.Translated(new Vector2(0, 5 * s)), HudTheme.Shadow.WithAlpha(0.4f * alpha), height / 2);
+            painter.FillPie(new Vector2(anchor.X, box.Bottom - 4 * s), 22 * s, 160, 40, Color.White.WithAlpha(alpha));
+            painter.FillRect(box, Color.White.WithAlpha(alpha), height / 2);
+            EmoteFace.Draw(painter, bubble.Emote, new Vector2(box.X + 10 * s + radius, box.Center.Y), radius, alpha);
+            painter.DrawText(caption, new Vector2(box.X + radius * 2 + 22 * s, box.Center.Y - text.Y / 2), fontSize, HudTheme.Ink.WithAlpha(alpha));
+        }
+    }
+
+    private void DrawSpectating(IUiPainter painter, Vector2 screen, float scale)
+    {
+        if (presentation.SpectatedName() is not { } name) return;
+        var fontSize = 40 * scale;
+        var captionSize = 24 * scale;
+        var nameSize = painter.MeasureText(name, fontSize);
+        var width = MathF.Max(nameSize.X, 260 * scale) + 150 * scale;
+        var height = 104 * scale;
+        var box = new UiRect(screen.X / 2 - width / 2, screen.Y - 330 * scale, width, height);
+        painter.FillRect(box.Translated(new Vector2(0, 6 * scale)), HudTheme.Shadow, height / 2);
+        painter.FillRect(box, HudTheme.Panel, height / 2);
+        painter.StrokeRect(box, HudTheme.PanelEdge, 3 * scale, height / 2);
+        var eye = new Vector2(box.X + 62 * scale, box.Center.Y);
+        painter.FillRect(new UiRect(eye.X - 34 * scale, eye.Y - 18 * scale, 68 * scale, 36 * scale), HudTheme.Gold, 18 * scale);
+        painter.FillCircle(eye, 14 * scale, HudTheme.Ink);
+        painter.DrawText("SPECTATING", new Vector2(box.X + 116 * scale, box.Y + 12 * scale), captionSize, HudTheme.Muted);
+        painter.DrawText(name, new Vector2(box.X + 116 * scale, box.Y + 40 * scale), fontSize, Color.White);
+    }
+
+    private static float OutBack(float t)
+    {
+        const float c1 = 1.70158f, c3 = c1 + 1;
+        return 1 + c3 * MathF.Pow(t - 1, 3) + c1 * MathF.Pow(t - 1, 2);
+    }
+
+    private static bool OnScreen(Vector3 point, Vector2 screen) =>
+        point.X > -200 && point.X < screen.X + 200 && point.Y > -200 && point.Y < screen.Y + 200;
+}

@@ -28,10 +28,12 @@ public static class GameScenes
     public const string SplashLoginScene = "SplashLoginScene";
 
     /// <param name="localPlayerAutopilot">Drives the local player with the bot driver (headless runs, where nobody plays).</param>
-    public static void Register(EngineHost host, bool localPlayerAutopilot = false)
+    /// <param name="characterTemplates">Sets the registry's character templates instead of the game's own.</param>
+    public static void Register(EngineHost host, bool localPlayerAutopilot = false, Action<NetworkPlayerManager>? characterTemplates = null)
     {
         GameLayers.Define(host.Layers);
-        host.Scenes.Register(GameManagerScene, scene => BuildGameManagerScene(scene, localPlayerAutopilot));
+        characterTemplates ??= registry => SetCharacterTemplates(registry, localPlayerAutopilot);
+        host.Scenes.Register(GameManagerScene, scene => BuildGameManagerScene(scene, characterTemplates));
         host.Scenes.Register(PlayerScene, static _ => { });
         host.Scenes.Register(LoadingScene, static scene => scene.CreateObject("LoadingScreen").AddComponent<LoadingScreenScript>());
         host.Scenes.Register(VictoryScene, BuildVictoryScene);
@@ -45,17 +47,19 @@ public static class GameScenes
         if (!scenes.IsLoaded(GameManagerScene)) await scenes.LoadSceneAsync(GameManagerScene, LoadSceneMode.Additive);
     }
 
-    private static void BuildGameManagerScene(Scene scene, bool localPlayerAutopilot)
+    private static void SetCharacterTemplates(NetworkPlayerManager registry, bool localPlayerAutopilot)
+    {
+        registry.localPlayerPrefab = CharacterTemplates.Local(extend: localPlayerAutopilot ? AddBotDriver : null);
+        registry.networkPlayerPrefab = CharacterTemplates.Network();
+        registry.botPlayerPrefab = CharacterTemplates.Bot(extend: AddBotDriver);
+    }
+
+    private static void BuildGameManagerScene(Scene scene, Action<NetworkPlayerManager> characterTemplates)
     {
         var managers = scene.CreateObject("GameManager");
         managers.AddComponent<SignalRHubManager>();
         managers.AddComponent<GroupManager>();
-        managers.AddComponent<NetworkPlayerManager>(registry =>
-        {
-            registry.localPlayerPrefab = CharacterTemplates.Local(extend: localPlayerAutopilot ? AddBotDriver : null);
-            registry.networkPlayerPrefab = CharacterTemplates.Network();
-            registry.botPlayerPrefab = CharacterTemplates.Bot(extend: AddBotDriver);
-        });
+        managers.AddComponent(characterTemplates);
         managers.AddComponent<ActionableManager>();
         managers.AddComponent<GrabableManager>();
         managers.AddComponent<EmoteUIManager>();

@@ -4,6 +4,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Game.Character;
 using Mubbels.Game.Cosmetics;
 using SharedLibrary;
+using Mubbels.Engine.UI;
 using SharedLibrary.Wire;
 
 namespace Mubbels.Presentation.Showcase;
@@ -11,7 +12,7 @@ namespace Mubbels.Presentation.Showcase;
 /// <summary>The showcases by name.</summary>
 public static class ShowcaseScenes
 {
-    public static readonly string[] Names = ["lineup", "variants", "poses"];
+    public static readonly string[] Names = ["lineup", "variants", "poses", "cards"];
 
     public static void Build(EngineHost host, string name)
     {
@@ -21,6 +22,7 @@ public static class ShowcaseScenes
             case "lineup": Lineup(stage); break;
             case "variants": Variants(stage); break;
             case "poses": Poses(stage); break;
+            case "cards": Cards(host, stage); break;
         }
     }
 
@@ -78,6 +80,27 @@ public static class ShowcaseScenes
             var x = (i % 4 - 1.5f) * 1.9f;
             var state = stage.Character(poses[i].Name, new Vector3(x, 0, row * 2.3f), 200, ShowcaseStage.Whole(skins[(i + 1) % skins.Count].Id, i));
             poses[i].Pose(state);
+        }
+    }
+
+    /// <summary>The card of every skin, then hat, head and body cards of a few, over a dimmed stage.</summary>
+    private static void Cards(EngineHost host, ShowcaseStage stage)
+    {
+        stage.Set(new Vector3(0, 3, -8), new Vector3(0, 0.5f, 0));
+        var document = host.RequireSystem<UiSystem>().CreateDocument("Cards");
+        document.Root.Add(new Image("Backdrop") { Color = Color.FromHex("#2A2160").WithAlpha(0.9f) });
+        var skins = SkinLooks.All;
+        for (var i = 0; i < skins.Count; i++)
+        {
+            var card = document.Root.Add(new SkinCardIcon(skins[i].Id.ToString()) { Skin = skins[i].Id, ColourIndex = i % SkinDesign.VariantCount, Locked = i == 13 });
+            card.Place(new Vector2(60 + (i % 8) * 225, 40 + (i / 8) * 330), new Vector2(200, 300));
+        }
+        SkinParts[] slots = [SkinParts.Hat, SkinParts.Head, SkinParts.Body];
+        for (var i = 0; i < 9; i++)
+        {
+            var skin = new[] { SkinIds.Witch, SkinIds.Robot, SkinIds.Pirate }[i / 3];
+            var card = document.Root.Add(new SkinCardIcon($"{skin}{slots[i % 3]}") { Skin = skin, Slot = slots[i % 3], ColourIndex = 2, ShowName = i % 3 == 2 });
+            card.Place(new Vector2(285 + i * 150, 720), new Vector2(135, 200));
         }
     }
 }

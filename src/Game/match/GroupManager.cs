@@ -30,6 +30,9 @@ public sealed class GroupManager : Component
 
     public const int OfflineBotCount = 19;
 
+    /// <summary>Seconds past its time limit after which a round that has not reported its end is given up.</summary>
+    public const double RoundOverrunSeconds = 15;
+
     private static readonly string[] PersistentScenes = [GameScenes.GameManagerScene, GameScenes.LoadingScene, GameScenes.PlayerScene];
 
     private bool hasLeaveStarted;
@@ -83,6 +86,9 @@ public sealed class GroupManager : Component
 
     public bool isLeavingGame { get; private set; }
 
+    /// <summary>Leaving is over: the menu is loaded and the match's scenes are gone.</summary>
+    public bool hasLeftGame { get; private set; }
+
     /// <summary>The rounds finished so far in this match, in play order.</summary>
     public List<RoundResult> RoundResults { get; } = new();
 
@@ -130,6 +136,7 @@ public sealed class GroupManager : Component
         isLobbyLoaded = false;
         isDebug = false;
         isLeavingGame = false;
+        hasLeftGame = false;
         isSpectating = false;
         hasLeaveStarted = false;
         currentRound = null;
@@ -290,19 +297,57 @@ public sealed class GroupManager : Component
         var stopwatch = GameStopwatch.StartNew(Time);
         var roundStartDate = GlobalNetworkVariables.NetworkTime();
 
-        await ChangeMap(map);
+        // A broken map or round cannot be played around (every client draws the same one): the match is left.
+        try
+        {
+            await ChangeMap(map);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"The map '{map}' could not be loaded; leaving the match");
+            await LeaveGame();
+            return;
+        }
         if (isLeavingGame || hasGameFinished) return;
 
         currentRound = Scenes.GetSceneByName(map.ToString())?.FindComponent<Round>(includeInactive: true);
         if (currentRound is null)
         {
             Log.Error("CRITICAL ERROR: No Round scripts found in this map.");
+            await LeaveGame();
             return;
         }
         var round = currentRound;
         CurrentRoundNumber++;
         currentRoundMap = map;
         aliveAtRoundStart = AlivePlayers;
+        try
+        {
+            PrepareRound(round, stopwatch, roundStartDate);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"The round on '{map}' could not start; leaving the match");
+            await LeaveGame();
+            return;
+        }
+
+        // Measured on the shared clock from a date taken before loading, so every client releases at once.
+        var countdownStart = roundStartDate + (isDebug ? 0 : CountdownDelay);
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 1 || isLeavingGame);
+        if (isLeavingGame) return;
+        counter?.ShowReadyText();
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 2 || isLeavingGame);
+        if (isLeavingGame) return;
+        counter?.ShowGOtext();
+        round.HasRoundStarted = true;
+        PlayerManager.SetPlayerInputDisabledForAllPlayers(false);
+        PlayerManager.ResetVelocityForAllPlayers();
+        Forget(WatchForOverrun(round, CurrentRoundNumber), "Watching the round failed");
+    }
+
+    private void PrepareRound(Round round, GameStopwatch stopwatch, float roundStartDate)
+    {
         round.StartRound(Seed, stopwatch);
         round.roundStartDate = roundStartDate;
         playerUI?.InitializeGameUI(round.MaxPlayersAllowedToClassify);
@@ -323,18 +368,20 @@ public sealed class GroupManager : Component
         PlayerManager.MovePlayersToTheirSpawn();
         if (PlayerManager.localPlayer?.isDead == true) EnableSpectatorMode();
         else DisableSpectatorMode();
+    }
 
-        // Measured on the shared clock from a date taken before loading, so every client releases at once.
-        var countdownStart = roundStartDate + (isDebug ? 0 : CountdownDelay);
-        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 1 || isLeavingGame);
-        if (isLeavingGame) return;
-        counter?.ShowReadyText();
-        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 2 || isLeavingGame);
-        if (isLeavingGame) return;
-        counter?.ShowGOtext();
-        round.HasRoundStarted = true;
-        PlayerManager.SetPlayerInputDisabledForAllPlayers(false);
-        PlayerManager.ResetVelocityForAllPlayers();
+    /// <summary>
+    /// A round whose own code failed never reports its end, and the match would wait for ever; well past the
+    /// time limit the match is left instead.
+    /// </summary>
+    private async Task WatchForOverrun(Round round, int roundNumber)
+    {
+        var stopwatch = round.CurrentRoundStopwatch!;
+        bool Settled() => RoundResults.Any(r => r.Round == roundNumber) || isLeavingGame || hasGameFinished;
+        await WaitUntil(() => Settled() || stopwatch.ElapsedSeconds > round.MaxRoundAllowedTime + RoundOverrunSeconds);
+        if (Settled()) return;
+        Log.Error($"The round on '{currentRoundMap}' did not end by its time limit; leaving the match.");
+        await LeaveGame();
     }
 
     /// <summary>Called by the round when its end condition is met, with its eliminated players lowest ranked first.</summary>
@@ -432,14 +479,24 @@ public sealed class GroupManager : Component
         if (RoundResults.Any(r => r.Round == CurrentRoundNumber)) return;
         var eliminated = DeadPlayers.Where(aliveAtRoundStart.Contains).ToList();
         var qualified = aliveAtRoundStart.Where(id => !eliminated.Contains(id)).ToList();
-        RoundResults.Add(new RoundResult(CurrentRoundNumber, currentRoundMap, qualified, eliminated));
+        var seconds = currentRound?.CurrentRoundStopwatch?.ElapsedSeconds ?? 0;
+        var limit = currentRound?.MaxRoundAllowedTime ?? 0;
+        RoundResults.Add(new RoundResult(CurrentRoundNumber, currentRoundMap, qualified, eliminated, seconds, limit));
     }
 
     /// <summary>The match is over for this client: victory scene, ranking, results, then back to the start.</summary>
     public async Task FinishGame()
     {
         hasGameFinished = true;
-        await Scenes.LoadSceneAsync(GameScenes.VictoryScene, LoadSceneMode.Additive);
+        try
+        {
+            await Scenes.LoadSceneAsync(GameScenes.VictoryScene, LoadSceneMode.Additive);
+        }
+        catch (Exception e)
+        {
+            // The ranking stands without the podium.
+            Log.Exception(e, "The victory scene could not be loaded");
+        }
         SetPointerLocked(false);
         playerUI?.HideMatchInterface();
         if (isOnline) currentWebSocket?.Close();
@@ -485,6 +542,7 @@ public sealed class GroupManager : Component
         await ChangeMap(GameScenes.MainMenu, null);
         if (Scenes.IsLoaded(GameScenes.PlayerScene)) await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
         Log.Info("Left game.");
+        hasLeftGame = true;
     }
 
     public async Task OnWSError(MatchWebSocket ws, string reason)

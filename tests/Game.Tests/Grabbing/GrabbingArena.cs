@@ -2,6 +2,7 @@ using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Character;
+using Mubbels.Game.Presentation;
 using Mubbels.Game.Tests.Support;
 using SharedLibrary.Wire;
 
@@ -23,11 +24,13 @@ internal sealed class GrabbingArena : IDisposable
         Game = new MatchHarness();
         PhysicsWorld.Attach(Game.Host);
         GameLayers.Define(Game.Host.Layers);
+        // The tests read the animation triggers themselves; the characters' looks would consume them first.
+        Game.Host.Destroy(Game.Host.Scenes.FindComponent<MatchPresentation>()!.GameObject);
         Game.Registry.botPlayerPrefab = botTemplate;
         Game.Registry.networkPlayerPrefab = CharacterTemplates.Network();
         Game.JoinGroup(localId: 1000, playerIds, maxPlayers: 99);
 
-        Registry = Game.Host.CreateObject("Grabables").AddComponent<GrabableManager>();
+        Registry = GrabableManager.instance ?? throw new InvalidOperationException("The match managers have no grabbable registry.");
         var floor = Game.Host.CreateObject("Floor");
         floor.Layer = GameLayers.Ground;
         floor.Transform.Position = new Vector3(0, -0.5f, 0);

@@ -30,10 +30,8 @@ public sealed class OnlineGrabTests : IAsyncLifetime
     {
         PhysicsWorld.Attach(game.Host);
         GameLayers.Define(game.Host.Layers);
-        // The registry made its local character before there was a physics world; it makes a fresh one on joining.
-        game.Do(() => game.Host.Destroy(game.Registry.localPlayer!.GameObject));
+        game.Do(() => game.UseCharacters(local: CharacterTemplates.Local()));
         game.Host.Step(MatchHarness.Frame);
-        game.Registry.localPlayerPrefab = CharacterTemplates.Local();
 
         relay.Greeting = _ => MatchHarness.Group([LocalId, 7], maxPlayers: 4, secondsBeforeStart: 600, seed: 3);
         GlobalNetworkVariables.currentUser = new OurPlayerProfile { Id = LocalId };
@@ -41,7 +39,6 @@ public sealed class OnlineGrabTests : IAsyncLifetime
         game.StepUntilReal(() => connecting.IsCompleted && game.Match.isLobbyLoaded);
         Assert.Equal(WebSocketState.Connected, (await connecting).State);
 
-        game.Host.CreateObject("Grabables").AddComponent<GrabableManager>();
         var floor = game.Host.CreateObject("Floor");
         floor.Layer = GameLayers.Ground;
         floor.Transform.Position = new Vector3(0, -0.5f, 0);

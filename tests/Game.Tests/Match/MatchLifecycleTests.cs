@@ -133,7 +133,7 @@ public sealed class MatchLifecycleTests
     public void A_local_player_eliminated_in_one_round_watches_the_next_as_a_spectator()
     {
         using var game = new MatchHarness(_ => RoundSetup.Race());
-        var camera = game.Host.Scenes.GetSceneByName(GameScenes.GameManagerScene)!.CreateObject("PlayerCamera").AddComponent<CameraRig>();
+        var camera = game.Host.Scenes.FindComponent<CameraRig>()!;
         game.StartOffline(seed: 99);
         Assert.Same(game.Player(0).Transform, camera.Target);
         Assert.False(game.Hud.spectateContainer.Visible);

@@ -84,7 +84,7 @@ public sealed class PlayerRegistryTests : IDisposable
 
         Assert.Same(first, game.Player(-1));
         Assert.Equal("Player-1", first.Profile?.Username);
-        Assert.Single(game.Host.Scenes.FindComponents<RecordingPlayer>());
+        Assert.Single(game.Host.Scenes.FindComponents<RecordingPlayer>(), p => p.clientId == -1);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mubbels.Engine;
+using Mubbels.Engine.Core;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
@@ -14,7 +15,7 @@ namespace Mubbels.Game.Tests.Support;
 
 /// <summary>
 /// A headless game with the match scenes loaded as the menu leaves them ("LoadingScene", "GameManagerScene"),
-/// stand-in maps, and remote players and bots that record what reaches them.
+/// stand-in maps, and bodiless players and bots that record what reaches them.
 /// </summary>
 public sealed class MatchHarness : IDisposable
 {
@@ -27,15 +28,33 @@ public sealed class MatchHarness : IDisposable
         Host = new EngineHost(logger);
         Host.AddSystem(new TweenSystem(Host, new Random(1)));
         Host.AddSystem(new UiSystem(logger));
-        GameScenes.Register(Host);
+        // Bodiless stand-ins: the match flow is tested without physics; tests that need bodies set their own templates.
+        GameScenes.Register(Host, characterTemplates: registry =>
+        {
+            registry.localPlayerPrefab = RecordingPlayer.Template("LocalPlayer", NetworkEntity.PlayerType.Local);
+            registry.networkPlayerPrefab = RecordingPlayer.Template("NetworkPlayer", NetworkEntity.PlayerType.Network);
+            registry.botPlayerPrefab = RecordingPlayer.Template("BotPlayer", NetworkEntity.PlayerType.Bot);
+        });
         StandInScenes.Register(Host, rounds ?? (_ => RoundSetup.Race()));
         GlobalNetworkVariables.currentUser = null;
 
         var loading = Run(() => GameScenes.LoadMatchManagersAsync(Host.Scenes));
         StepUntil(() => loading.IsCompleted);
         loading.GetAwaiter().GetResult();
-        Registry.networkPlayerPrefab = RecordingPlayer.Template("NetworkPlayer", NetworkEntity.PlayerType.Network);
-        Registry.botPlayerPrefab = RecordingPlayer.Template("BotPlayer", NetworkEntity.PlayerType.Bot);
+    }
+
+    /// <summary>
+    /// Gives the registry other character templates before anyone joins; the bodiless local player made when the
+    /// managers loaded is replaced by one of <paramref name="local"/>.
+    /// </summary>
+    public void UseCharacters(Prefab? local = null, Prefab? network = null, Prefab? bot = null)
+    {
+        var registry = Registry;
+        if (network is not null) registry.networkPlayerPrefab = network;
+        if (bot is not null) registry.botPlayerPrefab = bot;
+        if (local is null) return;
+        registry.localPlayerPrefab = local;
+        if (registry.localPlayer is { } bodiless) Host.Destroy(bodiless.GameObject);
     }
 
     public EngineHost Host { get; }

@@ -18,10 +18,10 @@ public sealed class ElectricityMinigameMap : IMap
     public const float PlatformRadius = 9f;
 
     /// <summary>The beams start and end just outside the platform's rim, so they grow in from the edge.</summary>
-    public const float BeamCircleRadius = 9.6f;
+    public const float BeamCircleRadius = 14f;
 
     /// <summary>Height of the beams above the platform: at a standing character's knees, below a jumping one's feet.</summary>
-    public const float BeamHeight = 0.45f;
+    public const float BeamHeight = 0.3f;
 
     public const float WaterSurface = -0.6f;
     public const int TimeLimitSeconds = 120;
@@ -60,6 +60,8 @@ public sealed class ElectricityMinigameMap : IMap
 
     private static void BuildBeam(GameObject beam, AudioClip humClip)
     {
+        // Out of the bots' obstacle ray: a bot that jumped a beam it saw coming would land on it and be out.
+        beam.Layer = GameLayers.IgnoreRaycast;
         beam.AddComponent<LineRenderer>(line =>
         {
             line.Width = 0.14f;

@@ -62,7 +62,7 @@ public sealed class LobbyMap : IMap
     {
         map.Box("Stage", new Vector3(13.5f, 0.5f, 13.5f), new Vector3(9, 1, 9), MapPalette.Platform);
         map.Booster("StageJumpPad", new Vector3(6, 0, 13.5f), new Vector2(2.5f, 2.5f), 90, 9, jumpPad: true);
-        map.Ramp("StageRamp", new Vector3(13.5f, 0, 4), new Vector3(13.5f, 1, 9), 3, MapPalette.PlatformAlt);
+        map.Ramp("StageRamp", new Vector3(13.5f, 0, 3), new Vector3(13.5f, 1, 9), 3, MapPalette.PlatformAlt);
     }
 
     private static void Pool(MapBuilder map)

@@ -29,6 +29,12 @@ public sealed class MapBuilder
     /// </summary>
     public const float StandHeight = 0.6f;
 
+    /// <summary>
+    /// Steepest slope of a ramp, rise per unit of run. A character falling onto a steeper slope takes the slope
+    /// ahead of it for a ledge, and the climb puts it into the ramp.
+    /// </summary>
+    public const float MaxRampGradient = 0.18f;
+
     private readonly Dictionary<Color, Material> materials = new();
     private bool completed;
 
@@ -74,13 +80,19 @@ public sealed class MapBuilder
         return block;
     }
 
-    /// <summary>A sloped block whose top runs along the centre line from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>
+    /// A sloped block whose top runs along the centre line from <paramref name="from"/> to <paramref name="to"/>,
+    /// rising at most <see cref="MaxRampGradient"/>.
+    /// </summary>
     public GameObject Ramp(string name, Vector3 from, Vector3 to, float width, Color color, float thickness = 0.5f,
         Surface? surface = null, GameObject? parent = null)
     {
         var along = to - from;
         var length = along.Length();
         if (length < 1e-3f) throw new ArgumentException("A ramp needs two different ends.", nameof(to));
+        var run = MathF.Sqrt(along.X * along.X + along.Z * along.Z);
+        if (MathF.Abs(along.Y) > MaxRampGradient * run)
+            throw new ArgumentException($"The ramp '{name}' rises {MathF.Abs(along.Y)} over {run}: steeper than {MaxRampGradient} per unit.", nameof(to));
         var rotation = Rotations.LookRotation(along / length);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var block = Box(name, (from + to) / 2 - up * (thickness / 2), new Vector3(width, thickness, length), color, surface, parent: parent);

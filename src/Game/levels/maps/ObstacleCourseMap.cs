@@ -20,8 +20,11 @@ public sealed class ObstacleCourseMap : IMap
     public const float Low = 0f;
     public const float Middle = 2f;
     public const float High = 4f;
-    public const float RiverBed = 0.8f;
+    public const float RiverBed = 1f;
     public const float WaterSurface = 1.7f;
+
+    /// <summary>Drift in the river, m/s: walking (5 m/s) beats it, standing still does not.</summary>
+    public const float RiverCurrent = 1.8f;
 
     public static readonly float[] PendulumZ = [80, 89, 98];
     public static readonly float[] DiscZ = [118, 127, 136];
@@ -63,8 +66,8 @@ public sealed class ObstacleCourseMap : IMap
         map.Disc("Arena", new Vector3(0, Low, 45), 8, 1, MapPalette.Platform);
         var sweeper = map.Sweeper("Sweeper", new Vector3(0, Low, 45), 15, 60);
         sweeper.GameObject.AddComponent<ObjectMotionBlur>();
-        map.Box("ArenaExit", new Vector3(0, Low - 0.5f, 56), new Vector3(8, 1, 8), MapPalette.Path);
-        map.Ramp("RampToBridge", new Vector3(0, Low, 60), new Vector3(0, Middle, 68), 8, MapPalette.Path);
+        map.Box("ArenaExit", new Vector3(0, Low - 0.5f, 54), new Vector3(8, 1, 4), MapPalette.Path);
+        map.Ramp("RampToBridge", new Vector3(0, Low, 56), new Vector3(0, Middle, 68), 8, MapPalette.Path);
         map.Box("BridgeHead", new Vector3(0, Middle - 0.5f, 71), new Vector3(10, 1, 6), MapPalette.Ground);
         map.Checkpoint("Checkpoint1", 1, new Vector3(0, Middle + 1.5f, 71), new Vector3(10, 3, 1), 0);
     }
@@ -93,49 +96,58 @@ public sealed class ObstacleCourseMap : IMap
         map.Checkpoint("Checkpoint3", 3, new Vector3(0, Middle + 1.5f, 146), new Vector3(10, 3, 1), 0);
     }
 
-    /// <summary>A river flowing to the left (-X) over the course; past its left bank the water falls away.</summary>
+    /// <summary>
+    /// A river flowing to the left (-X) across the course; past its far left bank the water falls away. Islands on
+    /// the downstream side catch whoever drifts.
+    /// </summary>
     private static void River(MapBuilder map)
     {
-        map.Ramp("IntoRiver", new Vector3(0, Middle, 150), new Vector3(0, RiverBed, 153), 10, MapPalette.Path);
-        map.Box("RiverBed", new Vector3(0, RiverBed - 0.5f, 165), new Vector3(24, 1, 24), MapPalette.Stone);
-        map.Box("RiverWall", new Vector3(12.5f, RiverBed + 1.2f, 165), new Vector3(1, 2.4f, 24), MapPalette.Wall);
+        const float left = -16, right = 12;
+        const float from = 156, to = 173, length = to - from, along = (from + to) / 2;
+        var middle = (left + right) / 2;
+        map.Ramp("IntoRiver", new Vector3(0, Middle, 150), new Vector3(0, RiverBed, from), 10, MapPalette.Path);
+        map.Box("RiverBed", new Vector3(middle, RiverBed - 0.5f, along), new Vector3(right - left, 1, length), MapPalette.Stone);
+        map.Box("RiverWall", new Vector3(right + 0.5f, RiverBed + 1.2f, along), new Vector3(1, 2.4f, length), MapPalette.Wall);
         var depth = WaterSurface - RiverBed;
-        map.River("River", new Vector3(0, RiverBed + depth / 2, 165), new Vector3(24, depth, 24), 270, 2.5f);
-        map.Shape("Waterfall", PrimitiveShape.Box, new Vector3(-12.4f, -1, 165), new Vector3(0.3f, 5.4f, 24), MapPalette.Water);
-        foreach (var (x, z) in new[] { (0f, 159f), (-1.5f, 165f), (0f, 171f) })
+        map.River("River", new Vector3(middle, RiverBed + depth / 2, along), new Vector3(right - left, depth, length), 270, RiverCurrent);
+        map.Shape("Waterfall", PrimitiveShape.Box, new Vector3(left - 0.4f, -1, along), new Vector3(0.3f, 5.4f, length), MapPalette.Water);
+        foreach (var z in new[] { 160f, 164.5f, 169f })
         {
-            map.Box("Island", new Vector3(x, WaterSurface + 0.25f - 0.5f, z), new Vector3(3, 1, 2.5f), MapPalette.GroundDark);
+            map.Box("Island", new Vector3(-7, WaterSurface + 0.25f - 0.5f, z), new Vector3(3, 1, 2.5f), MapPalette.GroundDark);
         }
         map.FloatingCrate("Crate1", new Vector3(5, WaterSurface, 160), 0.8f);
         map.FloatingCrate("Crate2", new Vector3(-6, WaterSurface, 168), 0.8f);
-        map.FloatingCrate("Crate3", new Vector3(3, WaterSurface, 173), 0.8f);
-        map.Creature("Creature", new Vector3(8, WaterSurface, 165), new Vector3(0, RiverBed + 1, 165), new Vector3(24, 2, 24));
-        map.Ramp("OutOfRiver", new Vector3(0, RiverBed, 177), new Vector3(0, Middle, 180), 10, MapPalette.Path);
+        map.FloatingCrate("Crate3", new Vector3(3, WaterSurface, 170), 0.8f);
+        map.Creature("Creature", new Vector3(8, WaterSurface, along), new Vector3(middle, RiverBed + 1, along), new Vector3(right - left, 2, length));
+        map.Ramp("OutOfRiver", new Vector3(0, RiverBed, to), new Vector3(0, Middle, 180), 10, MapPalette.Path);
         map.Box("RiverFoot", new Vector3(0, Middle - 0.5f, 184), new Vector3(10, 1, 8), MapPalette.Ground);
         map.Checkpoint("Checkpoint4", 4, new Vector3(0, Middle + 1.5f, 183), new Vector3(10, 3, 1), 0);
     }
 
     private static void FinalStretch(MapBuilder map)
     {
-        map.Box("LastRunway", new Vector3(0, Middle - 0.5f, 196), new Vector3(8, 1, 16), MapPalette.Path);
-        Rails(map, "LastRail", 8, Middle, 188, 204);
-        map.Spikes("Spikes2", new Vector3(0, Middle, 193), new Vector2(8, 1.5f), 0, 0.75f);
-        map.Spikes("Spikes3", new Vector3(0, Middle, 199), new Vector2(8, 1.5f), 0, 0.75f);
-        map.Ramp("LastRamp", new Vector3(0, Middle, 204), new Vector3(0, High, 212), 8, MapPalette.Path);
+        map.Box("LastRunway", new Vector3(0, Middle - 0.5f, 194), new Vector3(8, 1, 12), MapPalette.Path);
+        Rails(map, "LastRail", 8, Middle, 188, 200);
+        map.Spikes("Spikes2", new Vector3(0, Middle, 191.5f), new Vector2(8, 1.5f), 0, 0.75f);
+        map.Spikes("Spikes3", new Vector3(0, Middle, 196.5f), new Vector2(8, 1.5f), 0, 0.75f);
+        map.Ramp("LastRamp", new Vector3(0, Middle, 200), new Vector3(0, High, 212), 8, MapPalette.Path);
         map.Box("Launch", new Vector3(0, High - 0.5f, 215), new Vector3(8, 1, 6), MapPalette.Ground);
         map.Booster("LastBooster", new Vector3(0, High, 214), new Vector2(3, 2), 0, 14);
-        map.Box("FinishPlatform", new Vector3(0, High - 0.5f, 225), new Vector3(12, 1, 14), MapPalette.Ground);
+        // Walled in: a character still sliding when it crosses the line must not fall off and respawn on the course.
+        map.Box("FinishPlatform", new Vector3(0, High - 0.5f, 228), new Vector3(12, 1, 20), MapPalette.Ground);
+        map.Box("FinishBackWall", new Vector3(0, High + 0.6f, 238.25f), new Vector3(13, 1.2f, 0.5f), MapPalette.Wall);
+        Rails(map, "FinishRail", 12, High, 218, 238, height: 1.2f);
         map.FinishLine(new Vector3(0, High + 2, FinishZ), new Vector3(12, 4, 2), 0);
         Flag(map, new Vector3(-6.5f, High, FinishZ), 0.3f);
         Flag(map, new Vector3(6.5f, High, FinishZ), 1.1f);
     }
 
-    /// <summary>Knee-high rails along both sides of a runway of <paramref name="width"/>.</summary>
-    private static void Rails(MapBuilder map, string name, float width, float floor, float fromZ, float toZ)
+    /// <summary>Rails (knee-high unless said) along both sides of a runway of <paramref name="width"/>.</summary>
+    private static void Rails(MapBuilder map, string name, float width, float floor, float fromZ, float toZ, float height = 0.6f)
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            map.Box(name, new Vector3(side * (width / 2 + 0.25f), floor + 0.3f, (fromZ + toZ) / 2), new Vector3(0.5f, 0.6f, toZ - fromZ), MapPalette.Wall);
+            map.Box(name, new Vector3(side * (width / 2 + 0.25f), floor + height / 2, (fromZ + toZ) / 2), new Vector3(0.5f, height, toZ - fromZ), MapPalette.Wall);
         }
     }
 
@@ -168,10 +180,10 @@ public sealed class ObstacleCourseMap : IMap
         end = plan.Route(end, 1.5f, new Vector3(0, Middle + 0.5f, 107), new Vector3(0, Middle + 0.5f, 110.5f));
         end = plan.Route(end, 2f, DiscZ.Select(z => new Vector3(0, Middle + 0.5f, z)).ToArray());
         end = plan.Route(end, 2.5f,
-            new Vector3(0, Middle + 0.5f, 146), new Vector3(0, RiverBed + 0.5f, 155),
-            new Vector3(3, RiverBed + 0.5f, 161), new Vector3(3, RiverBed + 0.5f, 167), new Vector3(3, RiverBed + 0.5f, 173),
-            new Vector3(0, RiverBed + 1f, 178.5f), new Vector3(0, Middle + 0.5f, 184));
-        end = plan.Route(end, 2f, new Vector3(0, Middle + 0.5f, 196), new Vector3(0, Middle + 0.5f, 202), new Vector3(0, High + 0.5f, 213));
+            new Vector3(0, Middle + 0.5f, 146), new Vector3(0, Middle, 153), new Vector3(3, RiverBed + 0.5f, 158),
+            new Vector3(3, RiverBed + 0.5f, 164), new Vector3(2, RiverBed + 0.5f, 170),
+            new Vector3(0, RiverBed + 1f, 176.5f), new Vector3(0, Middle + 0.5f, 184));
+        end = plan.Route(end, 2f, new Vector3(0, Middle + 0.5f, 194), new Vector3(0, Middle + 1.2f, 204), new Vector3(0, High + 0.5f, 213));
         plan.Route(end, 2.5f, new Vector3(0, High + 0.5f, 220), new Vector3(0, High + 0.5f, FinishZ));
         plan.First = start;
     }

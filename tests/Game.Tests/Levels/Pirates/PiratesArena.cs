@@ -68,7 +68,13 @@ internal sealed class PiratesArena : IDisposable
 
     /// <summary>Puts a character down at <paramref name="position"/> (the body's origin), facing +Z.</summary>
     public void Put(Local_PlayerMovement character, Vector3 position) =>
-        Game.Do(() => character.TeleportPlayer(position, Quaternion.Identity));
+        Game.Do(() =>
+        {
+            character.TeleportPlayer(position, Quaternion.Identity);
+            // Between frames a grounded character still has its last frame's stick-to-floor move queued, which
+            // would carry it back at the next physics step.
+            character.rb?.MovePosition(position);
+        });
 
     /// <summary>Stands a character on the sea floor, well below the water level.</summary>
     public void PutOnSeabed(Local_PlayerMovement character, float x, float z) =>
@@ -95,8 +101,7 @@ internal sealed class PiratesArena : IDisposable
     // The match scenes' own local player is a bare controller; this one can stand, fall and land.
     private void UseEmbodiedLocalPlayer()
     {
-        if (Game.Registry.localPlayer is { } bare) Game.Host.Destroy(bare.GameObject);
-        Game.Registry.localPlayerPrefab = CharacterTemplates.Local();
+        Game.UseCharacters(local: CharacterTemplates.Local());
         Game.Host.Step(MatchHarness.Frame);
     }
 }

@@ -1,0 +1,63 @@
+using Mubbels.Engine.Physics;
+using Mubbels.Game.Bots;
+using Mubbels.Game.Character;
+using Mubbels.Game.Levels.Maps;
+using Mubbels.Game.Match;
+using Mubbels.Game.Tests.Support;
+using SharedLibrary;
+
+namespace Mubbels.Game.Tests.Levels;
+
+/// <summary>
+/// A round of one of our maps played by bots with real bodies and drivers, through the match flow in developer
+/// mode. Every random choice of the bots and waypoints comes from <c>seed</c>, so a run repeats exactly.
+/// </summary>
+public sealed class CourseRun : IDisposable
+{
+    public const int LocalId = 1000;
+
+    public CourseRun(IMap map, int bots, int seed)
+    {
+        Harness = new MatchHarness();
+        PhysicsWorld.Attach(Harness.Host);
+        GameLayers.Define(Harness.Host.Layers);
+        var choices = new Random(seed);
+        Harness.Host.Scenes.Register(map.SceneName, scene =>
+        {
+            MapScenes.Build(map, scene);
+            foreach (var waypoint in scene.Find(MapBuilder.WaypointsName)!.GetComponentsInChildren<BotWaypoint>())
+                waypoint.RandomSource = new Random(choices.Next());
+        });
+        Harness.Registry.botPlayerPrefab = CharacterTemplates.Bot(extend: root =>
+            root.AddComponent<BotMovementController>(driver => driver.RandomSource = new Random(choices.Next())));
+        Harness.Match.isDebug = true;
+        Harness.Match.currentDebugMap = Enum.Parse<Maps>(map.SceneName);
+        BotIds = Enumerable.Range(1, bots).Select(i => -i).ToList();
+        Harness.JoinGroup(LocalId, [LocalId, .. BotIds], maxPlayers: bots + 1, seed: seed);
+        Harness.StepUntil(() => Harness.RoundRunning, 30, "The round did not start.");
+        Round = Harness.Round;
+    }
+
+    public MatchHarness Harness { get; }
+
+    public Round Round { get; }
+
+    public List<int> BotIds { get; }
+
+    public IEnumerable<Local_PlayerMovement> Bots => BotIds.Select(Harness.Player);
+
+    /// <summary>Plays whole seconds until the round ends or <paramref name="seconds"/> have passed, calling <paramref name="each"/> after every second.</summary>
+    public double Play(double seconds, Action<double>? each = null)
+    {
+        var played = 0.0;
+        while (played < seconds && !Round.isRoundFinished)
+        {
+            Harness.Advance(1);
+            played += 1;
+            each?.Invoke(played);
+        }
+        return played;
+    }
+
+    public void Dispose() => Harness.Dispose();
+}

@@ -25,6 +25,8 @@ public static class MatchSummary
                 json.WriteString("map", round.Map.ToString());
                 WriteIds(json, "qualified", round.Qualified);
                 WriteIds(json, "eliminated", round.Eliminated);
+                json.WriteNumber("seconds", Math.Round(round.Seconds, 2));
+                json.WriteBoolean("endedByTimeLimit", round.EndedByTimeLimit);
                 json.WriteEndObject();
             }
             json.WriteEndArray();

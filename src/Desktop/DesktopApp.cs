@@ -45,7 +45,7 @@ public static class DesktopApp
 
     private static int RunHeadless(DesktopOptions options, Logger log, TextWriter output)
     {
-        using var host = new EngineHost(log);
+        using var host = new EngineHost(log) { DrawsFrames = false };
         EngineSetup.AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch);
         GameLaunch.Start(host, options);
 

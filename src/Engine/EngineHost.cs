@@ -44,6 +44,9 @@ public sealed class EngineHost : IDisposable
 
     public bool IsStepping { get; private set; }
 
+    /// <summary>Whether anything shows the frames; a headless run turns it off so that look-only work is skipped.</summary>
+    public bool DrawsFrames { get; init; } = true;
+
     /// <summary>Set when the application asked to close; runners end after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -14,7 +14,7 @@ public static class GameLayers
     public const int Grabable = 9;
 
     /// <summary>What characters stand on and climb: everything but characters, water, waypoints and carried objects.</summary>
-    public static LayerMask Walkable => new(~LayerMask.Of(IgnoreRaycast, Water, Entity, Waypoint, Grabable).Bits);
+    public static LayerMask Walkable { get; } = new(~LayerMask.Of(IgnoreRaycast, Water, Entity, Waypoint, Grabable).Bits);
 
     /// <summary>Gives the layers their names on <paramref name="layers"/>; safe to call more than once.</summary>
     public static void Define(Layers layers)

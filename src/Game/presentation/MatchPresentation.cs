@@ -50,7 +50,11 @@ public sealed class MatchPresentation : Component
         if (instance == this) instance = null;
     }
 
-    protected override void LateUpdate() => AttachNewCharacters();
+    /// <summary>Nobody sees a headless run, so its characters are not dressed or animated.</summary>
+    protected override void LateUpdate()
+    {
+        if (Host.DrawsFrames) AttachNewCharacters();
+    }
 
     /// <summary>Dresses characters that have no look yet; forgets those that are gone.</summary>
     public void AttachNewCharacters()

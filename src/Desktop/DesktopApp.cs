@@ -66,7 +66,7 @@ public static class DesktopApp
             var frames = 0L;
             var start = host.Time.UnscaledTime;
             runner.Run(
-                () => (options.Frames is { } limit && ++frames > limit) || (options.Offline && GameLaunch.MatchFinished()),
+                () => (options.Frames is { } limit && ++frames > limit) || (options.Offline && GameLaunch.MatchOver()),
                 options.QuitAfterSeconds ?? double.PositiveInfinity,
                 interrupt.Token);
             if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);

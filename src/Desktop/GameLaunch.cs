@@ -29,6 +29,9 @@ public static class GameLaunch
     /// <summary>True once the match has ended and its ranking is known.</summary>
     public static bool MatchFinished() => GroupManager.instance is { hasGameFinished: true, FinalRanking.Count: > 0 };
 
+    /// <summary>True once the match is over either way: its ranking is known, or it gave up and left for the menu.</summary>
+    public static bool MatchOver() => MatchFinished() || GroupManager.instance is { hasLeftGame: true };
+
     private static async Task StartOfflineMatch(EngineHost host, DesktopOptions options)
     {
         await GameScenes.LoadMatchManagersAsync(host.Scenes);

@@ -57,7 +57,10 @@ public sealed class OfflineMatchTests(OfflineMatchRuns runs) : IClassFixture<Off
         var summary = Summary(seed);
 
         Assert.Equal(Everyone.Order(), summary.Ranking.Order());
-        var winner = Assert.Single(summary.Rounds[^1].Qualified);
+        var last = summary.Rounds[^1];
+        Assert.True(last.Qualified.Count == 1,
+            $"The last round (round {last.Round} on {last.Map}, {last.Seconds} s, ended by its time limit: {last.EndedByTimeLimit}) qualified {last.Qualified.Count} players; a match has one winner.");
+        var winner = last.Qualified[0];
         Assert.Equal(winner, summary.Ranking[0]);
         var eliminationOrder = summary.Rounds.SelectMany(r => r.Eliminated).Append(winner);
         Assert.Equal(eliminationOrder.Reverse(), summary.Ranking);

@@ -93,7 +93,7 @@ public sealed class MatchFaultTests
                     bot.TeleportPlayer(bot.Transform.Position + new Vector3(60, 0, 60));
             }
             return game.Match.FinalRanking.Count > 0;
-        }, GroupManager.MaxRounds * (180 + GroupManager.RoundOverrunSeconds), "The match did not end.");
+        }, GroupManager.MaxRounds * 240.0, "The match did not end.");
 
         Assert.False(game.Match.isLeavingGame);
         Assert.Equal(thrownInRound, game.Match.RoundResults.Count);

@@ -41,6 +41,9 @@ public sealed class OfflineMatchTests(OfflineMatchRuns runs) : IClassFixture<Off
             Assert.Equal(alive.Order(), round.Qualified.Concat(round.Eliminated).Order());
             Assert.True(round.Qualified.Count <= Quota(round.Round, alive.Count),
                 $"Round {round.Round} on {round.Map} qualified {round.Qualified.Count} of {alive.Count}, over its quota of {Quota(round.Round, alive.Count)}.");
+            // A round ends early only when its quota is reached; at the time limit it is short of it (a race) or over it (a deathmatch).
+            Assert.True(round.EndedByTimeLimit != (round.Qualified.Count == Quota(round.Round, alive.Count)),
+                $"Round {round.Round} on {round.Map} qualified {round.Qualified.Count} of a quota of {Quota(round.Round, alive.Count)}, ended by its time limit: {round.EndedByTimeLimit}.");
             Assert.True(round.Seconds > 0, $"Round {round.Round} lasted {round.Seconds} s.");
             alive = round.Qualified;
         }

@@ -125,7 +125,11 @@ public static class DesktopApp
                 // Ends every task and releases the sound device before the window (and its GL context) goes.
                 host.Dispose();
             }
-            if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);
+            if (options.Stats)
+            {
+                PrintStats(output, runner.Statistics, runner.WallSeconds);
+                output.WriteLine(runner.Phases);
+            }
             if (options.ScreenshotPath is not null && !runner.ScreenshotSaved) return ExitFailure;
         }
         return ExitOk;

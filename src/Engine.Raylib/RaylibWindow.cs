@@ -18,24 +18,48 @@ public sealed class RaylibWindow : IDisposable
 
     public bool CloseRequested => WindowShouldClose();
 
-    /// <summary>Opens the window; throws with the reason when there is no display to open it on.</summary>
+    /// <summary>The OpenGL renderer's name, when the driver tells it.</summary>
+    public string? Renderer { get; private init; }
+
+    /// <summary>Drawn by a software rasterizer: the game then keeps to the cheaper settings.</summary>
+    public bool IsSoftwareRenderer => GlRenderer.IsSoftware(Renderer);
+
+    public bool Multisampled { get; private init; }
+
+    /// <summary>
+    /// Opens the window; throws with the reason when there is no display to open it on. Multisampling is asked for
+    /// only where it is cheap: on a software renderer the window is opened again without it.
+    /// </summary>
     public static RaylibWindow Open(WindowOptions options)
     {
         if (DisplayCheck.WhyNoDisplay() is { } reason) throw new InvalidOperationException(reason);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        Init(options, options.Antialiasing);
+        var renderer = GlRenderer.Name();
+        var multisampled = options.Antialiasing;
+        if (multisampled && GlRenderer.IsSoftware(renderer))
+        {
+            CloseWindow();
+            Init(options, false);
+            multisampled = false;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.TargetFps);
+        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = multisampled };
+        if (options.Fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    private static void Init(WindowOptions options, bool multisample)
+    {
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
-        SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
-        var window = new RaylibWindow { open = true };
-        if (options.Fullscreen) window.ToggleFullscreen();
-        return window;
     }
 
     public void ToggleFullscreen()

@@ -13,19 +13,23 @@ namespace Mubbels.Engine.Raylib;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Meshes that would cover less than about a pixel are skipped; they only shimmer.</summary>
+    private const float SmallestPixels = 0.75f;
+
     private static readonly Color DefaultSky = Color.FromBytes(96, 160, 230);
 
     private readonly RenderList list = new();
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader shader = new();
     private readonly Shader depthShader;
-    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
+    private readonly List<(Placed Item, float Distance)> transparent = new();
+    private readonly List<Placed> placed = new();
     private readonly ShadowMap? shadows;
     private Raylib_cs.Material depthMaterial;
 
     public SceneRenderer(int shadowMapSize = 2048)
     {
-        depthShader = LoadShaderFromMemory(ShaderSources.Read("lit.vs.glsl"), ShaderSources.Read("depth.fs.glsl"));
+        depthShader = LoadShaderFromMemory(ShaderSources.Read("depth.vs.glsl"), ShaderSources.Read("depth.fs.glsl"));
         depthMaterial = LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         if (shadowMapSize > 0) shadows = TryCreateShadows(shadowMapSize);
@@ -35,6 +39,12 @@ public sealed class SceneRenderer : IDisposable
     public bool HasShadowMap => shadows is not null;
 
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>Opaque triangles drawn in the last frame.</summary>
+    public int DrawnTriangles { get; private set; }
+
+    /// <summary>Meshes drawn into the shadow map in the last frame.</summary>
+    public int ShadowMeshes { get; private set; }
 
     public void Draw(EngineHost host, int width, int height)
     {
@@ -48,15 +58,17 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var view = ToRaylibCamera(camera);
+        Place();
         var sun = list.Light;
         var useShadows = shadows is not null && sun is { Shadows: true };
+        ShadowMeshes = 0;
         if (useShadows) DrawShadowPass(camera, sun!);
 
         DrawSky(camera, width, height);
         SetFrameUniforms(camera, sun, useShadows);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(view);
-        DrawMeshes(camera);
+        DrawMeshes(camera, height > 0 ? (float)width / height : 1f, height);
         DrawLines();
         DrawParticles();
         EndMode3D();
@@ -91,17 +103,36 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
+    /// <summary>World matrix and bounding sphere of every mesh, worked out once for both passes.</summary>
+    private void Place()
+    {
+        placed.Clear();
+        foreach (var renderer in list.Meshes)
+        {
+            var world = renderer.Transform.LocalToWorld;
+            placed.Add(new Placed(renderer, Coordinates.ToRaylib(world), BoundingSphere.Around(renderer.Mesh!, world)));
+        }
+    }
+
     private void DrawShadowPass(EngineCamera camera, Light sun)
     {
         var distance = Math.Max(1f, sun.ShadowDistance);
         var focus = camera.Transform.Position + camera.Transform.Forward * (distance * 0.4f);
         shadows!.Begin(Coordinates.ToRaylib(focus), Coordinates.ToRaylib(sun.Direction), distance);
-        foreach (var renderer in list.Meshes)
+        // A caster smaller than a shadow texel leaves no mark.
+        var texel = distance / shadows.Size;
+        var drawn = 0;
+        foreach (var item in placed)
         {
+            var renderer = item.Renderer;
             if (!renderer.CastShadows || renderer.Material.IsTransparent) continue;
-            DrawMesh(meshes.Get(renderer.Mesh!), depthMaterial, Coordinates.ToRaylib(renderer.Transform.LocalToWorld));
+            if (item.Bounds.Radius < texel) continue;
+            if (!shadows.Covers(Coordinates.ToRaylib(item.Bounds.Centre), item.Bounds.Radius)) continue;
+            DrawMesh(meshes.Get(renderer.Mesh!), depthMaterial, item.Matrix);
+            drawn++;
         }
         shadows.End();
+        ShadowMeshes = drawn;
     }
 
     /// <summary>Sky colour above the horizon line, fading to the horizon colour, which also fills the ground below it.</summary>
@@ -128,20 +159,27 @@ public sealed class SceneRenderer : IDisposable
         shader.SetShadows(useShadows ? shadows!.Depth : null, useShadows ? shadows!.LightMatrix : Matrix4x4.Identity, shadows?.Size ?? 1);
     }
 
-    private void DrawMeshes(EngineCamera camera)
+    private void DrawMeshes(EngineCamera camera, float aspect, int height)
     {
         transparent.Clear();
         var eye = camera.Transform.Position;
+        var volume = ViewVolume.Of(camera, aspect);
+        var pixelsPerUnit = 0.5f * height / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var drawn = 0;
-        foreach (var renderer in list.Meshes)
+        var triangles = 0;
+        foreach (var item in placed)
         {
+            if (!volume.Touches(item.Bounds)) continue;
+            if (item.Bounds.Radius * pixelsPerUnit < SmallestPixels * Vector3.Distance(eye, item.Bounds.Centre)) continue;
+            var renderer = item.Renderer;
             if (renderer.Material.IsTransparent)
             {
-                transparent.Add((renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
+                transparent.Add((item, Vector3.DistanceSquared(eye, item.Bounds.Centre)));
                 continue;
             }
-            DrawOne(renderer);
+            DrawOne(item);
             drawn++;
+            triangles += renderer.Mesh!.TriangleCount;
         }
 
         if (transparent.Count > 0)
@@ -149,19 +187,20 @@ public sealed class SceneRenderer : IDisposable
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (renderer, _) in transparent) DrawOne(renderer);
+            foreach (var (item, _) in transparent) DrawOne(item);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             drawn += transparent.Count;
         }
         DrawnMeshes = drawn;
+        DrawnTriangles = triangles;
     }
 
-    private void DrawOne(MeshRenderer renderer)
+    private void DrawOne(in Placed item)
     {
-        EngineMaterial material = renderer.Material;
-        shader.SetSurface(material.Color, material.Emission, material.Unlit, renderer.ReceiveShadows);
-        DrawMesh(meshes.Get(renderer.Mesh!), shader.Material, Coordinates.ToRaylib(renderer.Transform.LocalToWorld));
+        EngineMaterial material = item.Renderer.Material;
+        shader.SetSurface(material.Color, material.Emission, material.Unlit, item.Renderer.ReceiveShadows);
+        DrawMesh(meshes.Get(item.Renderer.Mesh!), shader.Material, item.Matrix);
     }
 
     private void DrawLines()
@@ -197,4 +236,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private static Vector3 ToVector(Color color) => new(color.R, color.G, color.B);
+
+    /// <summary>A renderer with its raylib model matrix and engine-space bounds for this frame.</summary>
+    private readonly record struct Placed(MeshRenderer Renderer, Matrix4x4 Matrix, BoundingSphere Bounds);
 }

@@ -10,6 +10,8 @@ namespace Mubbels.Engine.Raylib;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    private const float NearClip = 0.5f;
+
     private readonly RenderTexture2D target;
 
     public ShadowMap(int size)
@@ -38,7 +40,19 @@ internal sealed class ShadowMap : IDisposable
         }
     }
 
+    private (Vector3 Focus, Vector3 Right, Vector3 Up, Vector3 Direction, float Distance) box;
+
     public int Size { get; }
+
+    /// <summary>Whether a sphere (raylib space) reaches into the box of the last <see cref="Begin"/>, so it can cast into the map.</summary>
+    public bool Covers(Vector3 centre, float radius)
+    {
+        var offset = centre - box.Focus;
+        var half = box.Distance * 0.5f + radius;
+        if (MathF.Abs(Vector3.Dot(offset, box.Right)) > half || MathF.Abs(Vector3.Dot(offset, box.Up)) > half) return false;
+        var depth = Vector3.Dot(offset, box.Direction) + box.Distance * 2;
+        return depth >= NearClip - radius && depth <= box.Distance * 4 + radius;
+    }
 
     public Texture2D Depth => target.Depth;
 
@@ -63,9 +77,10 @@ internal sealed class ShadowMap : IDisposable
             FovY = distance,
             Projection = CameraProjection.Orthographic,
         };
+        box = (focus, right, trueUp, direction, distance);
         BeginTextureMode(target);
         ClearBackground(Raylib_cs.Color.White);
-        Rlgl.SetClipPlanes(0.5, distance * 4);
+        Rlgl.SetClipPlanes(NearClip, distance * 4);
         BeginMode3D(camera);
         LightMatrix = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         Rlgl.SetCullFace(0);

@@ -17,6 +17,7 @@ public sealed record WindowOptions
 
     public bool VSync { get; init; }
 
+    /// <summary>Multisampled edges; ignored on a software renderer, where they would cost most of the frame rate.</summary>
     public bool Antialiasing { get; init; } = true;
 
     /// <summary>Hidden windows still draw (into their framebuffer), for tests and screenshots.</summary>

@@ -17,15 +17,27 @@ public sealed class WindowRunner : IDisposable
     private readonly SceneRenderer scene;
     private readonly RaylibUiPainter painter = new();
 
-    public WindowRunner(EngineHost host, RaylibWindow window, int shadowMapSize = 2048)
+    /// <summary>Shadow map sides for a GPU and for a software rasterizer, which fills every texel on the CPU.</summary>
+    public const int ShadowMapSize = 2048;
+    public const int SoftwareShadowMapSize = 1024;
+
+    /// <param name="shadowMapSize">Side of the sun's depth map; null picks one for the renderer, 0 turns real shadows off.</param>
+    public WindowRunner(EngineHost host, RaylibWindow window, int? shadowMapSize = null)
     {
         this.host = host;
         this.window = window;
-        scene = new SceneRenderer(shadowMapSize);
+        var size = shadowMapSize ?? (window.IsSoftwareRenderer ? SoftwareShadowMapSize : ShadowMapSize);
+        scene = new SceneRenderer(size);
+        host.Log.Info(window.IsSoftwareRenderer
+            ? $"Drawing with the software renderer {window.Renderer}: no multisampling, a {size}px shadow map."
+            : $"Drawing with {window.Renderer ?? "an unknown OpenGL renderer"}{(window.Multisampled ? ", multisampled" : "")}, a {size}px shadow map.");
         if (!painter.HasTrueTypeFont) host.Log.Warning($"Font {FontCache.FontFile} is missing; using raylib's built-in font.");
     }
 
     public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>Frame time split by phase, after the warm-up.</summary>
+    public FramePhases Phases { get; } = new();
 
     public double WallSeconds { get; private set; }
 
@@ -41,6 +53,7 @@ public sealed class WindowRunner : IDisposable
     {
         var wall = Stopwatch.StartNew();
         var frameTimer = new Stopwatch();
+        var phaseTimer = new Stopwatch();
         var frames = 0;
         var lastTick = wall.Elapsed.TotalSeconds;
         while (!window.CloseRequested && !host.QuitRequested && shouldStop?.Invoke() != true)
@@ -60,14 +73,25 @@ public sealed class WindowRunner : IDisposable
                 MousePointerFeed.Feed(ui);
             }
             host.Step(delta);
+            var updateMs = frameTimer.Elapsed.TotalMilliseconds;
 
             frames++;
             var last = frames == options.MaxFrames;
             BeginDrawing();
-            DrawFrame(ui);
+            phaseTimer.Restart();
+            scene.Draw(host, window.Width, window.Height);
+            var sceneMs = phaseTimer.Elapsed.TotalMilliseconds;
+            DrawUi(ui);
+            var uiMs = phaseTimer.Elapsed.TotalMilliseconds - sceneMs;
             if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
+            phaseTimer.Restart();
             EndDrawing();
+            var presentMs = phaseTimer.Elapsed.TotalMilliseconds;
             Statistics.Record(frameTimer.Elapsed.TotalMilliseconds);
+            if (now >= FramePhases.WarmUpSeconds)
+            {
+                Phases.Record(updateMs, sceneMs, uiMs, presentMs, frameTimer.Elapsed.TotalSeconds, scene.DrawnMeshes, scene.ShadowMeshes, scene.DrawnTriangles);
+            }
             if (last) break;
         }
         if (!ScreenshotSaved && options.ScreenshotPath is { } late && options.MaxFrames is null)
@@ -89,6 +113,11 @@ public sealed class WindowRunner : IDisposable
     private void DrawFrame(UiSystem? ui)
     {
         scene.Draw(host, window.Width, window.Height);
+        DrawUi(ui);
+    }
+
+    private void DrawUi(UiSystem? ui)
+    {
         if (ui is null) return;
         try { ui.Draw(painter); }
         catch (Exception e) { host.Log.Exception(e, "Drawing the UI failed"); }

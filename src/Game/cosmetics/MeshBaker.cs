@@ -15,6 +15,13 @@ public sealed class MeshBaker
     private readonly List<Vector3> normals = new();
     private readonly List<Color> colors = new();
     private readonly List<int> indices = new();
+    private readonly float drawnScale;
+
+    /// <param name="drawnScale">How much the mesh is scaled when drawn; small ones (eyes, brows) get the coarse shapes.</param>
+    public MeshBaker(float drawnScale = 1f)
+    {
+        this.drawnScale = drawnScale;
+    }
 
     public int VertexCount => positions.Count;
 
@@ -23,7 +30,7 @@ public sealed class MeshBaker
     /// <summary>Adds <paramref name="shape"/> sized by <paramref name="size"/>, turned by Euler degrees and moved to <paramref name="at"/>.</summary>
     public void Add(PieceShape shape, Vector3 at, Vector3 size, Vector3 euler, Color color)
     {
-        var unit = UnitShapes.Get(shape, MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z))));
+        var unit = UnitShapes.Get(shape, drawnScale * MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z))));
         var scale = new Vector3(NonZero(size.X), NonZero(size.Y), NonZero(size.Z));
         var rotation = EulerAngles.ToQuaternion(euler);
         // A mirrored piece (an odd number of negative sizes) would turn its triangles inside out.

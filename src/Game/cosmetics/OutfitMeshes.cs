@@ -4,7 +4,8 @@ namespace Mubbels.Game.Cosmetics;
 
 /// <summary>
 /// The baked meshes of an outfit: for each bone one mesh of its lit pieces and one of its glowing pieces (either
-/// may be missing). Outfits seen recently are kept, so twenty characters in the same skin share their meshes.
+/// may be missing), each in a fine and a coarse version for characters far from the camera. Outfits seen
+/// recently are kept, so twenty characters in the same skin share their meshes.
 /// </summary>
 public sealed class OutfitMeshes
 {
@@ -15,11 +16,24 @@ public sealed class OutfitMeshes
 
     private readonly Mesh?[] lit = new Mesh?[LookBones.Count];
     private readonly Mesh?[] glowing = new Mesh?[LookBones.Count];
+    private readonly Mesh?[] coarseLit = new Mesh?[LookBones.Count];
+    private readonly Mesh?[] coarseGlowing = new Mesh?[LookBones.Count];
 
     private OutfitMeshes(OutfitLook look)
     {
         Look = look;
-        var baker = new MeshBaker();
+        Bake(look, new MeshBaker(), lit, glowing, "");
+        Bake(look, new MeshBaker(drawnScale: 0), coarseLit, coarseGlowing, " coarse");
+    }
+
+    public OutfitLook Look { get; }
+
+    public Mesh? Lit(LookBone bone, bool coarse = false) => (coarse ? coarseLit : lit)[(int)bone];
+
+    public Mesh? Glowing(LookBone bone, bool coarse = false) => (coarse ? coarseGlowing : glowing)[(int)bone];
+
+    private static void Bake(OutfitLook look, MeshBaker baker, Mesh?[] lit, Mesh?[] glowing, string suffix)
+    {
         foreach (LookBone bone in Enum.GetValues<LookBone>())
         {
             foreach (var glows in new[] { false, true })
@@ -31,18 +45,12 @@ public sealed class OutfitMeshes
                     baker.Add(item.Piece.Shape, item.Piece.Position, item.Piece.Size, item.Piece.Euler, item.Color);
                 }
                 if (baker.IsEmpty) continue;
-                var mesh = baker.Build($"{look.Key.Body}/{bone}{(glows ? " glow" : "")}");
+                var mesh = baker.Build($"{look.Key.Body}/{bone}{(glows ? " glow" : "")}{suffix}");
                 if (glows) glowing[(int)bone] = mesh;
                 else lit[(int)bone] = mesh;
             }
         }
     }
-
-    public OutfitLook Look { get; }
-
-    public Mesh? Lit(LookBone bone) => lit[(int)bone];
-
-    public Mesh? Glowing(LookBone bone) => glowing[(int)bone];
 
     public static OutfitMeshes For(OutfitKey key)
     {

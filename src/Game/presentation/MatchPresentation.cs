@@ -67,6 +67,7 @@ public sealed class MatchPresentation : Component
             if (character.IsDestroyed || character.GetComponent<CharacterPresenter>() is not null) continue;
             var presenter = character.GameObject.AddComponent<CharacterPresenter>();
             presenter.Neighbours = presenters;
+            presenter.Viewer = PlayerCamera.View.Transform;
             presenters.Add(presenter);
         }
     }

@@ -17,6 +17,9 @@ public sealed class CharacterPresenter : Component
     /// <summary>How far a character notices another one to look at.</summary>
     public const float NoticeDistance = 4.5f;
 
+    /// <summary>Beyond this distance from the camera a character wears its coarse meshes; nobody sees the facets there.</summary>
+    public const float FineDetailDistance = 14f;
+
     private static readonly Color ShockBlue = Color.FromHex("#7DF9FF");
 
     private Local_PlayerMovement? character;
@@ -43,6 +46,9 @@ public sealed class CharacterPresenter : Component
 
     /// <summary>Set by the presentation system: the others a character may turn its head to.</summary>
     public IReadOnlyList<CharacterPresenter>? Neighbours { get; set; }
+
+    /// <summary>Set by the presentation system: where the player looks from, to choose the level of detail.</summary>
+    public Transform? Viewer { get; set; }
 
     public Local_PlayerMovement? Character => character;
 
@@ -80,6 +86,11 @@ public sealed class CharacterPresenter : Component
         {
             dressed = outfit;
             Rig.Dress(OutfitMeshes.For(outfit));
+        }
+
+        if (Viewer is { } viewer)
+        {
+            Rig.ShowCoarse(Vector3.DistanceSquared(viewer.Position, Transform.Position) > FineDetailDistance * FineDetailDistance);
         }
 
         var y = Transform.Position.Y;

@@ -17,6 +17,7 @@ public sealed class CharacterRig
     private readonly Transform[] bones = new Transform[LookBones.Count];
     private readonly List<MeshRenderer> all = new();
     private readonly MeshRenderer[] eyes = new MeshRenderer[2];
+    private OutfitMeshes? outfit;
 
     public CharacterRig(GameObject model)
     {
@@ -68,15 +69,14 @@ public sealed class CharacterRig
 
     public Transform BoneOf(LookBone bone) => bones[(int)bone];
 
+    /// <summary>Whether the bones carry the coarse meshes, for a character far from the camera.</summary>
+    public bool IsCoarse { get; private set; }
+
     /// <summary>Puts the meshes of <paramref name="meshes"/> on the bones and the eyes where its head wants them.</summary>
     public void Dress(OutfitMeshes meshes)
     {
-        for (var i = 0; i < LookBones.Count; i++)
-        {
-            var bone = (LookBone)i;
-            Assign(lit[i], meshes.Lit(bone));
-            Assign(glowing[i], meshes.Glowing(bone));
-        }
+        outfit = meshes;
+        AssignBones();
         Eyes = meshes.Look.Eyes;
         var glow = Eyes.Style == EyeStyle.Glowing;
         foreach (var eye in eyes)
@@ -91,6 +91,14 @@ public sealed class CharacterRig
         Brows.LocalPosition = Eyes.Center + new Vector3(0, Eyes.Height * 0.75f, 0.02f);
         BrowLeft.LocalPosition = new Vector3(-Math.Max(half, 0.07f), 0, 0);
         BrowRight.LocalPosition = new Vector3(Math.Max(half, 0.07f), 0, 0);
+    }
+
+    /// <summary>Switches between the fine and the coarse meshes of the outfit.</summary>
+    public void ShowCoarse(bool coarse)
+    {
+        if (coarse == IsCoarse) return;
+        IsCoarse = coarse;
+        AssignBones();
     }
 
     /// <summary>Eye scale for an openness from 0 (shut) to 1.</summary>
@@ -134,6 +142,17 @@ public sealed class CharacterRig
         var renderer = holder.AddComponent<MeshRenderer>(r => r.Material = new Material { Name = holder.Name, Unlit = unlit });
         all.Add(renderer);
         return renderer;
+    }
+
+    private void AssignBones()
+    {
+        if (outfit is null) return;
+        for (var i = 0; i < LookBones.Count; i++)
+        {
+            var bone = (LookBone)i;
+            Assign(lit[i], outfit.Lit(bone, IsCoarse));
+            Assign(glowing[i], outfit.Glowing(bone, IsCoarse));
+        }
     }
 
     private static void Assign(MeshRenderer renderer, Mesh? mesh)

@@ -37,6 +37,9 @@ public static class MatchSummary
             json.WriteNumber("frames", frames.Frames);
             json.WriteNumber("avgFrameMs", Math.Round(frames.AverageMilliseconds, 4));
             json.WriteNumber("worstFrameMs", Math.Round(frames.WorstMilliseconds, 4));
+            json.WriteNumber("framesOver5Ms", frames.SlowFrames);
+            json.WriteNumber("sceneChangeFrames", frames.SceneChangeFrames);
+            json.WriteNumber("worstFrameMsOutsideSceneChanges", Math.Round(frames.WorstMillisecondsWithoutSceneChange, 4));
             json.WriteNumber("speedup", wallSeconds > 0 ? Math.Round(simulatedSeconds / wallSeconds, 2) : 0);
             json.WriteEndObject();
         }

@@ -33,9 +33,10 @@ public sealed class HeadlessRunner
         var frameTimer = new Stopwatch();
         while (!shouldStop() && !host.QuitRequested && !cancellation.IsCancellationRequested && host.Time.UnscaledTime - start < maxVirtualSeconds)
         {
+            var sceneOperations = host.Scenes.OperationsCarriedOut;
             frameTimer.Restart();
             host.Step(FrameDelta);
-            Statistics.Record(frameTimer.Elapsed.TotalMilliseconds);
+            Statistics.Record(frameTimer.Elapsed.TotalMilliseconds, host.Scenes.OperationsCarriedOut != sceneOperations);
             if (TimeScale is { } scale) Pace(wall, host.Time.UnscaledTime - start, scale);
         }
         WallSeconds += wall.Elapsed.TotalSeconds;

@@ -36,6 +36,9 @@ public sealed class SceneManager
 
     public bool HasPendingOperations => queue.Count > 0;
 
+    /// <summary>Loads and unloads carried out so far, failed ones included; a runner tells scene-change frames by it.</summary>
+    public long OperationsCarriedOut { get; private set; }
+
     public void Register(string name, Action<Scene> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -138,6 +141,7 @@ public sealed class SceneManager
         {
             var operation = queue[0];
             queue.RemoveAt(0);
+            OperationsCarriedOut++;
             try
             {
                 operation.Complete(operation.IsLoad ? Load(operation) : Unload(operation.SceneName));

@@ -304,6 +304,8 @@ public sealed class PhysicsWorld : IEngineSystem
         var transform = collider.Transform;
         var rotation = SafeRotation(transform.Rotation);
         var position = transform.Position + Vector3.Transform(collider.Center * transform.LossyScale, rotation);
+        // A transform touched without moving (a parent re-posed in place) leaves the broad phase alone.
+        if ((Quaternion)carrier.Orientation == rotation && (!IsFinite(position) || (Vector3)carrier.Position == position)) return;
         if (IsFinite(position)) carrier.Position = position;
         carrier.Orientation = rotation;
         // Moving wakes a body; an awake static shape would be re-examined by the broad phase every step.

@@ -11,6 +11,7 @@ public static class Program
         ["engine"] = PhysicsSceneBenchmark.Run,
         ["characters"] = CharacterBenchmark.Run,
         ["character-feel"] = CharacterFeelBenchmark.Run,
+        ["match"] = MatchBenchmark.Run,
     };
 
     public static int Main(string[] args)

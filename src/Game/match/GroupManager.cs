@@ -199,7 +199,17 @@ public sealed class GroupManager : Component
         }
         Seed = groupInfo.Seed;
 
-        await ChangeMap(GameScenes.Lobby, [GameScenes.GameManagerScene, GameScenes.PlayerScene]);
+        // Without a lobby there is no match to wait in; the player would be left behind a closed loading screen.
+        try
+        {
+            await ChangeMap(GameScenes.Lobby, [GameScenes.GameManagerScene, GameScenes.PlayerScene]);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The lobby could not be loaded; leaving the match");
+            await LeaveGame();
+            return;
+        }
 
         LoadingScreenScript.instance?.HideLoadingScreen();
         isLobbyLoaded = true;

@@ -21,12 +21,14 @@ public sealed class MatchFaultTests
 {
     public enum Fault
     {
+        LobbyBuildThrows,
         NoRoundObject,
         SceneBuildThrows,
         RoundStartThrows,
     }
 
     [Theory]
+    [InlineData(Fault.LobbyBuildThrows, "The lobby could not be loaded; leaving the match")]
     [InlineData(Fault.NoRoundObject, "CRITICAL ERROR: No Round scripts found in this map.")]
     [InlineData(Fault.SceneBuildThrows, "could not be loaded; leaving the match")]
     [InlineData(Fault.RoundStartThrows, "could not start; leaving the match")]
@@ -34,6 +36,7 @@ public sealed class MatchFaultTests
     {
         using var game = new MatchHarness();
         foreach (var map in Enum.GetValues<Maps>()) game.Host.Scenes.Register(map.ToString(), scene => BuildBroken(scene, fault));
+        if (fault == Fault.LobbyBuildThrows) game.Host.Scenes.Register(GameScenes.Lobby, _ => throw new InvalidOperationException("The lobby's builder failed."));
 
         game.Run(() => game.Match.StartOfflineGame(11));
         game.StepUntil(() => game.Match.hasLeftGame, 60, "The match did not leave.");

@@ -4,6 +4,7 @@ using SharedLibrary;
 namespace Mubbels.Desktop.Tests;
 
 /// <summary>Whole offline matches against nineteen bots, played headless by the desktop app, judged by their summary.</summary>
+[Collection(MatchProcessesCollection.Name)]
 public sealed class OfflineMatchTests(OfflineMatchRuns runs) : IClassFixture<OfflineMatchRuns>
 {
     private static readonly int[] Everyone = [0, .. Enumerable.Range(1, GroupManager.OfflineBotCount).Select(n => -n)];

@@ -2,11 +2,14 @@ namespace Mubbels.Engine.Audio;
 
 /// <summary>
 /// Sound data: interleaved float samples (-1 to 1) at a sample rate, one or two channels. Made in code (see
-/// <see cref="SoundSynth"/>) or read from a WAV file when its audio data is first asked for.
+/// <see cref="SoundSynth"/>, whose samples are computed when first read) or read from a WAV file when its audio data
+/// is first asked for.
 /// </summary>
 public sealed class AudioClip
 {
-    private float[] samples;
+    private readonly Func<float[]>? generate;
+    private readonly int generatedFrames;
+    private float[]? samples;
 
     private AudioClip(string name, int sampleRate, int channels, float[] samples, string? path, AudioClipLoadState state)
     {
@@ -16,6 +19,16 @@ public sealed class AudioClip
         this.samples = samples;
         Path = path;
         LoadState = state;
+    }
+
+    private AudioClip(string name, int sampleRate, int frames, Func<float[]> generate)
+    {
+        Name = name;
+        SampleRate = sampleRate;
+        Channels = 1;
+        generatedFrames = frames;
+        this.generate = generate;
+        LoadState = AudioClipLoadState.Loaded;
     }
 
     public string Name { get; }
@@ -32,9 +45,9 @@ public sealed class AudioClip
     /// <summary>Why loading failed, if it did.</summary>
     public string? LoadError { get; private set; }
 
-    public ReadOnlySpan<float> Samples => samples;
+    public ReadOnlySpan<float> Samples => samples ?? Generate();
 
-    public int Frames => Channels == 0 ? 0 : samples.Length / Channels;
+    public int Frames => samples is null ? generatedFrames : Channels == 0 ? 0 : samples.Length / Channels;
 
     /// <summary>Length in seconds; 0 until the data is loaded.</summary>
     public float Length => SampleRate == 0 ? 0 : (float)Frames / SampleRate;
@@ -49,6 +62,13 @@ public sealed class AudioClip
         return new AudioClip(name, sampleRate, channels, samples, null, AudioClipLoadState.Loaded);
     }
 
+    /// <summary>
+    /// A mono clip of <paramref name="frames"/> samples that <paramref name="generate"/> computes when they are first
+    /// read: a run without a sound device never pays for sounds nobody hears.
+    /// </summary>
+    internal static AudioClip Generated(string name, int sampleRate, int frames, Func<float[]> generate) =>
+        new(name, sampleRate, frames, generate);
+
     /// <summary>A clip backed by a WAV file; nothing is read until <see cref="LoadAudioData"/>.</summary>
     public static AudioClip FromFile(string path, string? name = null) =>
         new(name ?? System.IO.Path.GetFileNameWithoutExtension(path), 0, 0, Array.Empty<float>(), path, AudioClipLoadState.Unloaded);
@@ -56,6 +76,7 @@ public sealed class AudioClip
     /// <summary>Reads the file if that has not happened yet; false (with <see cref="LoadError"/>) when it cannot be read.</summary>
     public bool LoadAudioData()
     {
+        if (samples is null && generate is not null) Generate();
         if (LoadState != AudioClipLoadState.Unloaded) return LoadState == AudioClipLoadState.Loaded;
         try
         {
@@ -72,4 +93,7 @@ public sealed class AudioClip
         }
         return LoadState == AudioClipLoadState.Loaded;
     }
+
+    /// <summary>The same samples every time, so a second thread that also finds none only repeats the work.</summary>
+    private float[] Generate() => samples = generate!();
 }

@@ -10,55 +10,61 @@ public static class SoundSynth
         Sweep(name, frequency, frequency, seconds, waveform, volume);
 
     /// <summary>A tone gliding from one frequency to another (rising for a pickup, falling for a fall).</summary>
-    public static AudioClip Sweep(string name, float fromHz, float toHz, float seconds, Waveform waveform = Waveform.Sine, float volume = 0.5f)
-    {
-        var samples = new float[FrameCount(seconds)];
-        var phase = 0.0;
-        for (var i = 0; i < samples.Length; i++)
+    public static AudioClip Sweep(string name, float fromHz, float toHz, float seconds, Waveform waveform = Waveform.Sine, float volume = 0.5f) =>
+        AudioClip.Generated(name, DefaultSampleRate, FrameCount(seconds), () =>
         {
-            var t = (float)i / samples.Length;
-            phase += (fromHz + (toHz - fromHz) * t) / DefaultSampleRate;
-            samples[i] = Oscillate(waveform, phase) * volume * Envelope(i, samples.Length);
-        }
-        return AudioClip.FromSamples(name, DefaultSampleRate, 1, samples);
-    }
+            var samples = new float[FrameCount(seconds)];
+            var phase = 0.0;
+            for (var i = 0; i < samples.Length; i++)
+            {
+                var t = (float)i / samples.Length;
+                phase += (fromHz + (toHz - fromHz) * t) / DefaultSampleRate;
+                samples[i] = Oscillate(waveform, phase) * volume * Envelope(i, samples.Length);
+            }
+            return samples;
+        });
 
     /// <summary>Notes one after another, each <paramref name="noteSeconds"/> long: a short jingle.</summary>
     public static AudioClip Notes(string name, IReadOnlyList<float> frequencies, float noteSeconds, Waveform waveform = Waveform.Triangle, float volume = 0.4f)
     {
         var perNote = FrameCount(noteSeconds);
-        var samples = new float[perNote * frequencies.Count];
-        for (var n = 0; n < frequencies.Count; n++)
+        var notes = frequencies.ToArray();
+        return AudioClip.Generated(name, DefaultSampleRate, perNote * notes.Length, () =>
         {
-            var phase = 0.0;
-            for (var i = 0; i < perNote; i++)
+            var samples = new float[perNote * notes.Length];
+            for (var n = 0; n < notes.Length; n++)
             {
-                phase += frequencies[n] / DefaultSampleRate;
-                samples[n * perNote + i] = Oscillate(waveform, phase) * volume * Envelope(i, perNote);
+                var phase = 0.0;
+                for (var i = 0; i < perNote; i++)
+                {
+                    phase += notes[n] / DefaultSampleRate;
+                    samples[n * perNote + i] = Oscillate(waveform, phase) * volume * Envelope(i, perNote);
+                }
             }
-        }
-        return AudioClip.FromSamples(name, DefaultSampleRate, 1, samples);
+            return samples;
+        });
     }
 
     /// <summary>White noise fading out exponentially: hits, thumps and splashes. The same seed gives the same clip.</summary>
-    public static AudioClip NoiseBurst(string name, float seconds, float volume = 0.5f, float smoothing = 0f, int seed = 1)
-    {
-        var random = new Random(seed);
-        var samples = new float[FrameCount(seconds)];
-        var filtered = 0f;
-        var keep = Math.Clamp(smoothing, 0f, 0.99f);
-        for (var i = 0; i < samples.Length; i++)
+    public static AudioClip NoiseBurst(string name, float seconds, float volume = 0.5f, float smoothing = 0f, int seed = 1) =>
+        AudioClip.Generated(name, DefaultSampleRate, FrameCount(seconds), () =>
         {
-            var white = (float)(random.NextDouble() * 2 - 1);
-            filtered = filtered * keep + white * (1 - keep);
-            var decay = MathF.Exp(-5f * i / samples.Length);
-            samples[i] = filtered * volume * decay * Envelope(i, samples.Length);
-        }
-        return AudioClip.FromSamples(name, DefaultSampleRate, 1, samples);
-    }
+            var random = new Random(seed);
+            var samples = new float[FrameCount(seconds)];
+            var filtered = 0f;
+            var keep = Math.Clamp(smoothing, 0f, 0.99f);
+            for (var i = 0; i < samples.Length; i++)
+            {
+                var white = (float)(random.NextDouble() * 2 - 1);
+                filtered = filtered * keep + white * (1 - keep);
+                var decay = MathF.Exp(-5f * i / samples.Length);
+                samples[i] = filtered * volume * decay * Envelope(i, samples.Length);
+            }
+            return samples;
+        });
 
     public static AudioClip Silence(string name, float seconds) =>
-        AudioClip.FromSamples(name, DefaultSampleRate, 1, new float[FrameCount(seconds)]);
+        AudioClip.Generated(name, DefaultSampleRate, FrameCount(seconds), () => new float[FrameCount(seconds)]);
 
     private static int FrameCount(float seconds)
     {

@@ -109,6 +109,31 @@ public class AudioClipTests
     }
 
     [Theory]
+    [InlineData("sweep", 0.5f)]
+    [InlineData("notes", 0.6f)]
+    [InlineData("noise", 0.25f)]
+    [InlineData("silence", 2f)]
+    public void Generated_clips_know_their_length_before_their_samples_are_made(string kind, float seconds)
+    {
+        var clip = kind switch
+        {
+            "sweep" => SoundSynth.Sweep("s", 200, 800, seconds),
+            "notes" => SoundSynth.Notes("n", [440f, 550f, 660f], seconds / 3),
+            "noise" => SoundSynth.NoiseBurst("b", seconds, seed: 3),
+            _ => SoundSynth.Silence("q", seconds),
+        };
+
+        Assert.Equal(AudioClipLoadState.Loaded, clip.LoadState);
+        Assert.Equal(seconds, clip.Length, 3);
+        var frames = clip.Frames;
+        var first = clip.Samples.ToArray();
+        Assert.Equal(frames, first.Length);
+        Assert.Equal(frames, clip.Frames);
+        Assert.Equal(first, clip.Samples.ToArray());
+        Assert.True(clip.LoadAudioData());
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]

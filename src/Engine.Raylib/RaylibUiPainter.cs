@@ -11,6 +11,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     private readonly FontCache fonts = new();
     private readonly Stack<UiRect> clips = new();
     private readonly Dictionary<int, Texture2D> textures = new();
+    private const int RingSegments = 96;
+    private readonly Vector2[] ringStrip = new Vector2[(RingSegments + 1) * 2];
     private int nextTextureId = 1;
 
     public bool HasTrueTypeFont => fonts.HasTrueTypeFont;
@@ -58,8 +60,22 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, Color color)
     {
-        if (innerRadius <= 0) FillCircle(center, outerRadius, color);
-        else DrawRing(center, innerRadius, outerRadius, 0, 360, 64, color.ToRaylib());
+        if (innerRadius <= 0)
+        {
+            FillCircle(center, outerRadius, color);
+            return;
+        }
+        // One strip whose neighbouring quads share their corners exactly: separate sectors leave pinholes along
+        // their seams on software rasterizers, which show the scene through a closed iris.
+        var segments = RingSegments;
+        for (var i = 0; i <= segments; i++)
+        {
+            var angle = 2 * MathF.PI * (i % segments) / segments;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            ringStrip[2 * i] = center + direction * innerRadius;
+            ringStrip[2 * i + 1] = center + direction * outerRadius;
+        }
+        DrawTriangleStrip(ringStrip, ringStrip.Length, color.ToRaylib());
     }
 
     public void DrawTexture(int textureId, UiRect rect, Color tint)

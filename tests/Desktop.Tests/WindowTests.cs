@@ -32,6 +32,16 @@ public class WindowTests(XvfbDisplay xvfb)
         finally { folder.Delete(recursive: true); }
     }
 
+    [Fact]
+    public void A_display_that_does_not_answer_is_reported_instead_of_crashing()
+    {
+        var number = Enumerable.Range(1900, 90).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var run = DesktopProcess.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = $":{number}", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(DesktopApp.ExitNoDisplay, run.ExitCode);
+        Assert.Contains($"No display: the X server of DISPLAY=:{number} does not answer", run.Error);
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var seen = new HashSet<(byte, byte, byte)>();

@@ -38,6 +38,7 @@ public sealed class MatchPresentation : Component
         PlayerCamera = GameObject.CreateChild("PlayerCamera").AddComponent<PlayerCamera>();
         overlay = new UiDocument("CharacterOverlay", OverlaySortOrder);
         overlay.Root.BlocksPointers = false;
+        overlay.Root.Add(new MatchHud(this));
         overlay.Root.Add(new CharacterOverlay(this));
     }
 

@@ -34,11 +34,15 @@ public sealed class CharacterOverlay : UiElement
         var screen = ScreenRect.Size;
         if (camera is null || screen.X <= 0 || screen.Y <= 0) return;
         var scale = Document?.ScaleFactor ?? 1f;
+        // The user's own label goes on top of the others, so it is never hidden behind a bot's.
+        CharacterPresenter? you = null;
         foreach (var presenter in presentation.Presenters)
         {
             if (presenter.IsDestroyed || !presenter.IsShown) continue;
-            DrawLabel(painter, camera, screen, scale, presenter);
+            if (presenter.Character?.IsLocalPlayer == true) you = presenter;
+            else DrawLabel(painter, camera, screen, scale, presenter);
         }
+        if (you is not null) DrawLabel(painter, camera, screen, scale, you);
         DrawBubbles(painter, camera, screen, scale);
         DrawSpectating(painter, screen, scale);
     }

@@ -397,6 +397,12 @@ public sealed class GroupManager : Component
     /// <summary>Called by the round when its end condition is met, with its eliminated players lowest ranked first.</summary>
     public async Task FinishCurrentRound(List<int> PlayersWhoDied)
     {
+        // A second report of one round would start a second next round beside the first.
+        if (RoundResults.Any(r => r.Round == CurrentRoundNumber))
+        {
+            Log.Warning($"Round {CurrentRoundNumber} reported its end again; the report is ignored.");
+            return;
+        }
         foreach (var id in PlayersWhoDied) AddPlayerToDeadList(id);
         RecordRoundResult();
         var finishedAt = GlobalNetworkVariables.NetworkTime();
@@ -486,7 +492,6 @@ public sealed class GroupManager : Component
 
     private void RecordRoundResult()
     {
-        if (RoundResults.Any(r => r.Round == CurrentRoundNumber)) return;
         var eliminated = DeadPlayers.Where(aliveAtRoundStart.Contains).ToList();
         var qualified = aliveAtRoundStart.Where(id => !eliminated.Contains(id)).ToList();
         var seconds = currentRound?.CurrentRoundStopwatch?.ElapsedSeconds ?? 0;

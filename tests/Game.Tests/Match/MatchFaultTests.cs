@@ -73,6 +73,27 @@ public sealed class MatchFaultTests
         AssertBackOnTheMenu(game);
     }
 
+    [Fact]
+    public void A_round_that_reports_its_end_twice_is_followed_by_one_round_only()
+    {
+        using var game = new MatchHarness(_ => RoundSetup.Deathmatch());
+        game.StartOffline(seed: 3);
+
+        game.Do(() =>
+        {
+            _ = game.Match.FinishCurrentRound([-1, -2]);
+            _ = game.Match.FinishCurrentRound([-1, -2, -3]);
+        });
+        game.StepUntil(() => game.Match.CurrentRoundNumber == 2 && game.RoundRunning);
+        game.Advance(GroupManager.PauseBetweenRounds + 5);
+
+        Assert.Equal(2, game.Match.CurrentRoundNumber);
+        Assert.Equal(2, game.Match.AlreadyPlayedMaps.Count);
+        Assert.Equal([-1, -2], game.Match.DeadPlayers);
+        Assert.Equal([-1, -2], Assert.Single(game.Match.RoundResults).Eliminated);
+        Assert.True(game.Log.Contains("Round 1 reported its end again; the report is ignored."));
+    }
+
     /// <summary>
     /// Bots with bodies and drivers are thrown off our real maps as each round starts; whatever catches them (or
     /// nothing), every round must end and the match reach its ranking.

@@ -13,6 +13,7 @@ using SharedLibrary;
 namespace Mubbels.Desktop.Tests;
 
 /// <summary>In this process: the game as the desktop launches it, with every map broken so the match gives up.</summary>
+[Collection(MatchProcessesCollection.Name)]
 public sealed class OfflineMatchLeavingTests
 {
     [Fact]

@@ -35,6 +35,8 @@ public static class GameLaunch
     private static async Task StartOfflineMatch(EngineHost host, DesktopOptions options)
     {
         await GameScenes.LoadMatchManagersAsync(host.Scenes);
+        // Building the managers and setting up the first group both pay for much code's first use: a frame each.
+        await host.Tasks.NextFrame();
         var manager = GroupManager.instance ?? throw new InvalidOperationException("The match managers did not load.");
         if (options.DebugMap is { } name)
         {

@@ -9,21 +9,37 @@ namespace Mubbels.Engine.Raylib;
 public static class GlRenderer
 {
     private const uint GlRendererName = 0x1F01;
+    private const uint GlSamples = 0x80A9;
 
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "swiftshader", "software rasterizer", "microsoft basic render"];
 
     [UnmanagedFunctionPointer(CallingConvention.Winapi)]
     private delegate IntPtr GetString(uint name);
 
+    [UnmanagedFunctionPointer(CallingConvention.Winapi)]
+    private delegate void GetIntegers(uint name, out int value);
+
     /// <summary>The renderer string of the current context, or null when it cannot be read.</summary>
     public static string? Name()
     {
+        if (Export("glGetString") is not { } address) return null;
+        var text = Marshal.GetDelegateForFunctionPointer<GetString>(address)(GlRendererName);
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
+    }
+
+    /// <summary>Samples per pixel of the window's framebuffer (0 or 1 without multisampling; 0 when unknown).</summary>
+    public static int Samples()
+    {
+        if (Export("glGetIntegerv") is not { } address) return 0;
+        Marshal.GetDelegateForFunctionPointer<GetIntegers>(address)(GlSamples, out var samples);
+        return samples;
+    }
+
+    private static IntPtr? Export(string function)
+    {
         foreach (var library in LibraryNames())
         {
-            if (!NativeLibrary.TryLoad(library, out var handle)) continue;
-            if (!NativeLibrary.TryGetExport(handle, "glGetString", out var address)) continue;
-            var text = Marshal.GetDelegateForFunctionPointer<GetString>(address)(GlRendererName);
-            return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, function, out var address)) return address;
         }
         return null;
     }

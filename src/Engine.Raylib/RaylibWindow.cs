@@ -27,25 +27,24 @@ public sealed class RaylibWindow : IDisposable
     public bool Multisampled { get; private init; }
 
     /// <summary>
-    /// Opens the window; throws with the reason when there is no display to open it on. Multisampling is asked for
-    /// only where it is cheap: on a software renderer the window is opened again without it.
+    /// Opens the window; throws with the reason when there is no display to open it on. The window is first opened
+    /// without multisampling to learn who draws; only a GPU gets it opened again with multisampling (raylib keeps
+    /// configuration flags once set, so the cheap window has to come first).
     /// </summary>
     public static RaylibWindow Open(WindowOptions options)
     {
         if (DisplayCheck.WhyNoDisplay() is { } reason) throw new InvalidOperationException(reason);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        Init(options, options.Antialiasing);
+        Init(options, false);
         var renderer = GlRenderer.Name();
-        var multisampled = options.Antialiasing;
-        if (multisampled && GlRenderer.IsSoftware(renderer))
+        if (options.Antialiasing && !GlRenderer.IsSoftware(renderer))
         {
             CloseWindow();
-            Init(options, false);
-            multisampled = false;
+            Init(options, true);
         }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.TargetFps);
-        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = multisampled };
+        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = GlRenderer.Samples() > 1 };
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;
     }

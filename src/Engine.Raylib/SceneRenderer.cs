@@ -9,12 +9,16 @@ namespace Mubbels.Engine.Raylib;
 
 /// <summary>
 /// The 3D pass: sky gradient, a shadow pass from the sun, lit opaque meshes, then see-through meshes far to near,
-/// then lines and particles. Without a camera it only clears to the sky colour.
+/// then lines and particles. Meshes outside the camera's view (or the sun's box, for the shadow pass) and meshes
+/// too small to cover a pixel are skipped. Without a camera it only clears to the sky colour.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>Meshes that would cover less than about a pixel are skipped; they only shimmer.</summary>
     private const float SmallestPixels = 0.75f;
+
+    private const float LineGlowWidth = 3f;
+    private const float LineGlowAlpha = 0.3f;
 
     private static readonly Color DefaultSky = Color.FromBytes(96, 160, 230);
 
@@ -27,7 +31,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowMap? shadows;
     private Raylib_cs.Material depthMaterial;
 
-    public SceneRenderer(int shadowMapSize = 2048)
+    /// <summary>The map size at which the sun's whole shadow distance is covered.</summary>
+    public const int FullShadowMapSize = 2048;
+
+    public SceneRenderer(int shadowMapSize = FullShadowMapSize)
     {
         depthShader = LoadShaderFromMemory(ShaderSources.Read("depth.vs.glsl"), ShaderSources.Read("depth.fs.glsl"));
         depthMaterial = LoadMaterialDefault();
@@ -116,9 +123,10 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawShadowPass(EngineCamera camera, Light sun)
     {
-        var distance = Math.Max(1f, sun.ShadowDistance);
+        // A smaller map covers a smaller box, so its texels do not grow to the size of a hand.
+        var distance = Math.Max(1f, sun.ShadowDistance * MathF.Min(1f, MathF.Sqrt(shadows!.Size / (float)FullShadowMapSize)));
         var focus = camera.Transform.Position + camera.Transform.Forward * (distance * 0.4f);
-        shadows!.Begin(Coordinates.ToRaylib(focus), Coordinates.ToRaylib(sun.Direction), distance);
+        shadows.Begin(Coordinates.ToRaylib(focus), Coordinates.ToRaylib(sun.Direction), distance);
         // A caster smaller than a shadow texel leaves no mark.
         var texel = distance / shadows.Size;
         var drawn = 0;
@@ -203,20 +211,29 @@ public sealed class SceneRenderer : IDisposable
         DrawMesh(meshes.Get(item.Renderer.Mesh!), shader.Material, item.Matrix);
     }
 
+    /// <summary>Lines are light: a solid core and a soft glow three times as wide, so a thin beam reads from afar.</summary>
     private void DrawLines()
     {
-        foreach (var line in list.Lines)
+        if (list.Lines.Count == 0) return;
+        foreach (var line in list.Lines) DrawLine(line, 1f, 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var line in list.Lines) DrawLine(line, LineGlowWidth, LineGlowAlpha);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawLine(LineRenderer line, float widthScale, float alpha)
+    {
+        var count = line.PositionCount;
+        var segments = line.Loop ? count : count - 1;
+        var radius = line.Width * 0.5f * widthScale;
+        for (var i = 0; i < segments; i++)
         {
-            var count = line.PositionCount;
-            var segments = line.Loop ? count : count - 1;
-            var radius = line.Width * 0.5f;
-            for (var i = 0; i < segments; i++)
-            {
-                var from = Coordinates.ToRaylib(line.GetWorldPoint(i));
-                var to = Coordinates.ToRaylib(line.GetWorldPoint((i + 1) % count));
-                var color = Color.Lerp(line.StartColor, line.EndColor, segments == 1 ? 0.5f : (float)i / (segments - 1));
-                DrawCylinderEx(from, to, radius, radius, 6, color.ToRaylib());
-            }
+            var from = Coordinates.ToRaylib(line.GetWorldPoint(i));
+            var to = Coordinates.ToRaylib(line.GetWorldPoint((i + 1) % count));
+            var color = Color.Lerp(line.StartColor, line.EndColor, segments == 1 ? 0.5f : (float)i / (segments - 1));
+            DrawCylinderEx(from, to, radius, radius, 6, color.WithAlpha(color.A * alpha).ToRaylib());
         }
     }
 

@@ -29,7 +29,7 @@ public sealed class WindowRunner : IDisposable
         var size = shadowMapSize ?? (window.IsSoftwareRenderer ? SoftwareShadowMapSize : ShadowMapSize);
         scene = new SceneRenderer(size);
         host.Log.Info(window.IsSoftwareRenderer
-            ? $"Drawing with the software renderer {window.Renderer}: no multisampling, a {size}px shadow map."
+            ? $"Drawing with the software renderer {window.Renderer}: {(window.Multisampled ? "multisampled" : "no multisampling")}, a {size}px shadow map."
             : $"Drawing with {window.Renderer ?? "an unknown OpenGL renderer"}{(window.Multisampled ? ", multisampled" : "")}, a {size}px shadow map.");
         if (!painter.HasTrueTypeFont) host.Log.Warning($"Font {FontCache.FontFile} is missing; using raylib's built-in font.");
     }

@@ -118,7 +118,8 @@ public sealed class CharacterOverlay : UiElement
         var nameSize = painter.MeasureText(name, fontSize);
         var width = MathF.Max(nameSize.X, 260 * scale) + 150 * scale;
         var height = 104 * scale;
-        var box = new UiRect(screen.X / 2 - width / 2, screen.Y - 330 * scale, width, height);
+        // Top left, where nothing else is while spectating: the middle belongs to the watched character.
+        var box = new UiRect(32 * scale, 32 * scale, width, height);
         painter.FillRect(box.Translated(new Vector2(0, 6 * scale)), HudTheme.Shadow, height / 2);
         painter.FillRect(box, HudTheme.Panel, height / 2);
         painter.StrokeRect(box, HudTheme.PanelEdge, 3 * scale, height / 2);

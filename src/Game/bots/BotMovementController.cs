@@ -21,10 +21,41 @@ public sealed class BotMovementController : Component
     public const float LedgeFloorRayLength = 6;
     public const double RaceIdleCheckInterval = 10;
 
+    /// <summary>How far down from a point the bot looks for floor: a deck bounced a little lower still counts.</summary>
+    public const float LedgeProbeLength = 1.2f;
+
+    /// <summary>About how long a jump keeps a character off the floor it jumped from.</summary>
+    public const float JumpAirSeconds = 0.5f;
+
+    /// <summary>The floor under a jump's landing point is looked for from this high above it, so a step up counts.</summary>
+    public const float LandingProbeRise = 1f;
+
+    /// <summary>How far ahead of a walking bot the floor is looked for: with none there, it jumps from the edge.</summary>
+    public const float GapProbeAhead = 0.3f;
+
+    /// <summary>Below this speed along its heading a jump would not carry a bot over a gap, so it does not try.</summary>
+    public const float GapJumpMinSpeed = 2.5f;
+
+    /// <summary>A jumpable hazard this close to a bot's centre is jumped before it touches the bot.</summary>
+    public const float HazardSenseRadius = CharacterTemplates.CapsuleRadius + 0.6f;
+
+    /// <summary>
+    /// The speed at which a bot and a hazard must close for a jump to carry it over before it comes down; slower,
+    /// the bot first runs at the hazard.
+    /// </summary>
+    public const float HazardJumpClosingSpeed = 3f;
+
+    /// <summary>How long a bot keeps heading across a hazard it met: about one jump.</summary>
+    public const float HazardCrossingSeconds = 0.7f;
+
     /// <summary>How fast the steering direction follows the direction to the target, per second.</summary>
     public const float SteeringResponse = 5;
 
+    private readonly Collider?[] nearbyHazards = new Collider?[8];
     private double nextObstacleCheck;
+    private double heldUntil = double.NegativeInfinity;
+    private Vector2 heldHeading;
+    private bool isLedgeJumping;
 
     public Local_PlayerMovement playerMovement { get; private set; } = null!;
 
@@ -36,6 +67,9 @@ public sealed class BotMovementController : Component
     /// <summary>The waypoint of the current target.</summary>
     public BotWaypoint? currentWaypoint { get; set; }
 
+    /// <summary>The waypoint the current target lies near; null for a target that is no waypoint's.</summary>
+    public BotWaypoint? targetWaypoint { get; set; }
+
     /// <summary>Waypoints already used to get out of dead ends.</summary>
     public List<BotWaypoint> VisitedClosestWaypoints { get; } = new();
 
@@ -43,6 +77,9 @@ public sealed class BotMovementController : Component
     public Vector2 CurrentInput { get; private set; }
 
     public bool isChilling { get; set; }
+
+    /// <summary>Layers searched for hazards to jump (<see cref="IJumpableHazard"/>), triggers included.</summary>
+    public LayerMask HazardLayers { get; set; } = LayerMask.Of(GameLayers.IgnoreRaycast);
 
     /// <summary>Layers the obstacle ray looks through: by default all that nobody stands on (characters, water, carried objects...).</summary>
     public LayerMask FrontRaycastLayerToIgnore { get; set; } = new(~GameLayers.Walkable.Bits);
@@ -98,8 +135,16 @@ public sealed class BotMovementController : Component
             }
         }
 
-        // Just walked off an edge: take the coyote jump, and dash on if there is no floor to land on.
-        if (!playerMovement.IsGrounded && !playerMovement.animController.isJumping && !playerMovement.animController.isDashing && playerMovement.CurrentCoyoteTime > 0)
+        // The target's waypoint went (its raft sank): head for the nearest one left rather than into the water.
+        if (targetWaypoint is { IsDestroyed: true }) LeaveLostTarget();
+
+        JumpHazardAhead();
+
+        // About to run off an edge, or just walked off one: jump, and dash on if there is no floor to land on.
+        // One routine per edge: while its jump is still buffered a second one would turn the jump into a dash.
+        var walkedOff = !playerMovement.IsGrounded && !playerMovement.animController.isJumping && !playerMovement.animController.isDashing
+            && playerMovement.CurrentCoyoteTime > 0 && !IsOnSinkingFloor();
+        if (!isLedgeJumping && (walkedOff || IsWalkingIntoGap()))
         {
             Forget(LedgeJump(), "A bot's ledge jump failed");
         }
@@ -111,19 +156,111 @@ public sealed class BotMovementController : Component
         }
     }
 
+    /// <summary>Makes the bot walk along <paramref name="worldDirection"/> (flattened) for <paramref name="seconds"/>, whatever its target.</summary>
+    public void HoldHeading(Vector3 worldDirection, float seconds)
+    {
+        var heading = Normalised(new Vector2(worldDirection.X, worldDirection.Z));
+        if (heading == Vector2.Zero) return;
+        heldHeading = heading;
+        heldUntil = Time.TimeAsDouble + seconds;
+    }
+
     private void Steer(float deltaTime)
     {
+        if (Time.TimeAsDouble < heldUntil)
+        {
+            CurrentInput = heldHeading;
+            playerMovement.input = heldHeading;
+            return;
+        }
         var toTarget = targetWaypointPosition - Transform.Position;
         var direction = Normalised(new Vector2(toTarget.X, toTarget.Z));
         CurrentInput += (direction - CurrentInput) * Math.Clamp(deltaTime * SteeringResponse, 0, 1);
-        if (isChilling) CurrentInput = Vector2.Zero;
+        // A break that comes in the air waits for the landing: stopping mid-jump drops a bot short of the floor.
+        if (isChilling && playerMovement.IsGrounded) CurrentInput = Vector2.Zero;
         playerMovement.input = Normalised(CurrentInput);
     }
+
+    /// <summary>
+    /// Heads back the way a jumpable hazard close by came from: ahead of it, that is over it, jumped once bot and
+    /// hazard close fast enough; behind it, that keeps the bot from running into it before it has moved on.
+    /// </summary>
+    private void JumpHazardAhead()
+    {
+        if (!playerMovement.IsGrounded || !playerMovement.CanMove || Host.GetSystem<PhysicsWorld>() is not { } world) return;
+        Array.Clear(nearbyHazards);
+        var count = world.OverlapSphereNonAlloc(Transform.Position, HazardSenseRadius, nearbyHazards!, HazardLayers, QueryTriggerInteraction.Collide);
+        for (var i = 0; i < count; i++)
+        {
+            if (nearbyHazards[i]?.GameObject.GetComponent<IJumpableHazard>() is not { } hazard) continue;
+            var back = -hazard.Direction;
+            HoldHeading(back, HazardCrossingSeconds);
+            if (hazard.IsComingAt(Transform.Position) && hazard.Speed + Vector3.Dot(playerMovement.PlayerVelocity, back) >= HazardJumpClosingSpeed)
+                playerMovement.TryJump();
+            return;
+        }
+    }
+
+    private void LeaveLostTarget()
+    {
+        targetWaypoint = null;
+        // Whichever waypoint the bot stands in may hand it a new target again.
+        currentVisitedWaypoint = null;
+        if (BotWaypoint.TryGetClosestWaypointPosition(Transform.Position, Array.Empty<BotWaypoint>(), out var closest))
+        {
+            targetWaypoint = closest;
+            targetWaypointPosition = closest!.Position;
+        }
+    }
+
+    /// <summary>Walking briskly on the ground toward a spot with no floor: the edge of a raft, a platform, a hole.</summary>
+    private bool IsWalkingIntoGap()
+    {
+        if (!playerMovement.IsGrounded || !playerMovement.CanMove || isChilling || playerMovement.animController.isJumping) return false;
+        // Only along where it means to go, and already going that way: a bot turning away from an edge stays.
+        if (Heading() is not { } heading || Vector3.Dot(playerMovement.PlayerVelocity, heading) < GapJumpMinSpeed) return false;
+        return !IsFloorUnder(Transform.Position + heading * GapProbeAhead);
+    }
+
+    /// <summary>Off the ground with a bobbing floor just under it: the floor dropped away beneath the bot, no edge.</summary>
+    private bool IsOnSinkingFloor() =>
+        Host.GetSystem<PhysicsWorld>() is { } world
+        && world.Raycast(Transform.Position, -Vector3.UnitY, out var hit, LedgeProbeLength, GameLayers.Walkable, QueryTriggerInteraction.Ignore)
+        && hit.Collider.GameObject.GetComponentInParent<IBobbingFloor>() is not null;
+
+    /// <summary>The flat direction the bot steers in; none while it stands.</summary>
+    private Vector3? Heading()
+    {
+        var heading = new Vector3(playerMovement.input.X, 0, playerMovement.input.Y);
+        return heading.LengthSquared() < 0.25f ? null : Vector3.Normalize(heading);
+    }
+
+    private bool IsFloorUnder(Vector3 point) =>
+        Host.GetSystem<PhysicsWorld>()?.Raycast(point, -Vector3.UnitY, LedgeProbeLength, GameLayers.Walkable, QueryTriggerInteraction.Ignore) ?? false;
+
+    /// <summary>
+    /// Whether there is something to stand on wherever a jump taken now may come down: carried on at the current
+    /// speed, at full speed along the heading (bots speed up in the air), and halfway between. Glass that may
+    /// shatter counts: to a bot that does not know the bridge it looks like floor.
+    /// </summary>
+    private bool WouldLandOnFloor()
+    {
+        var velocity = playerMovement.PlayerVelocity;
+        var coasting = new Vector3(velocity.X, 0, velocity.Z) * JumpAirSeconds;
+        var running = (Heading() ?? Vector3.Zero) * (playerMovement.MaxSpeed * JumpAirSeconds);
+        return IsLandingOnFloor(coasting) && IsLandingOnFloor(running) && IsLandingOnFloor((coasting + running) / 2);
+    }
+
+    private bool IsLandingOnFloor(Vector3 offset) =>
+        Host.GetSystem<PhysicsWorld>()?.Raycast(Transform.Position + offset + Vector3.UnitY * LandingProbeRise, -Vector3.UnitY,
+            LandingProbeRise + LedgeProbeLength, GameLayers.Walkable, QueryTriggerInteraction.Collide) ?? true;
 
     private void CheckIfThereIsAnythingInFrontOfBot()
     {
         if (Host.GetSystem<PhysicsWorld>() is not { } world) return;
         var mask = new LayerMask(~FrontRaycastLayerToIgnore.Bits);
+        // Already on the way up, a dash would carry the bot past whatever it is jumping onto.
+        if (playerMovement.animController.isJumping) return;
         if (world.Raycast(Transform.Position, Transform.Forward, ObstacleRayLength, mask, QueryTriggerInteraction.Ignore)
             && playerMovement.CanMove)
         {
@@ -133,13 +270,23 @@ public sealed class BotMovementController : Component
 
     private async Task LedgeJump()
     {
-        if (playerMovement.CanMove) playerMovement.TryJump();
-        var giveUp = Time.TimeAsDouble + LedgeLandingWait;
-        await WaitUntil(() => playerMovement.IsGrounded || Time.TimeAsDouble >= giveUp);
-        if (playerMovement.IsGrounded) return;
-        var floorBelow = Host.GetSystem<PhysicsWorld>()?.Raycast(Transform.Position, -Vector3.UnitY, LedgeFloorRayLength,
-            GameLayers.Walkable, QueryTriggerInteraction.Ignore) ?? false;
-        if (!floorBelow && playerMovement.CanMove) playerMovement.TryJump();
+        isLedgeJumping = true;
+        try
+        {
+            if (playerMovement.CanMove) playerMovement.TryJump();
+            var giveUp = Time.TimeAsDouble + LedgeLandingWait;
+            // Taken from the ground at an edge, the jump may still be buffered: first it has to leave the floor.
+            await WaitUntil(() => !playerMovement.IsGrounded || Time.TimeAsDouble >= giveUp);
+            await WaitUntil(() => playerMovement.IsGrounded || Time.TimeAsDouble >= giveUp);
+            if (playerMovement.IsGrounded) return;
+            var floorBelow = Host.GetSystem<PhysicsWorld>()?.Raycast(Transform.Position, -Vector3.UnitY, LedgeFloorRayLength,
+                GameLayers.Walkable, QueryTriggerInteraction.Ignore) ?? false;
+            if (!floorBelow && playerMovement.CanMove) playerMovement.TryJump();
+        }
+        finally
+        {
+            isLedgeJumping = false;
+        }
     }
 
     private async Task RandomJumps()
@@ -148,7 +295,8 @@ public sealed class BotMovementController : Component
         {
             await Delay(RandomSource.Next(1, 6));
             if (isChilling) await NextFrame();
-            if (RandomSource.Next(5) == 0 && playerMovement.CanMove) playerMovement.TryJump();
+            // A jump for fun is skipped when it would come down where there is no floor.
+            if (RandomSource.Next(5) == 0 && playerMovement.CanMove && WouldLandOnFloor()) playerMovement.TryJump();
         }
     }
 

@@ -43,10 +43,14 @@ public sealed class BotWaypoint : Component
     public Vector3 Position => Transform.Position;
 
     /// <summary>Zero when there is nowhere to go on from here.</summary>
-    public Vector3 GetNextWaypointPosition()
+    public Vector3 GetNextWaypointPosition() => PickNext(out _);
+
+    /// <summary>A random point near a random connected waypoint, and that waypoint; zero and none without connections.</summary>
+    public Vector3 PickNext(out BotWaypoint? next)
     {
+        next = null;
         if (ConnectedWaypoints.Count == 0) return Vector3.Zero;
-        var next = ConnectedWaypoints[RandomSource.Next(ConnectedWaypoints.Count)];
+        next = ConnectedWaypoints[RandomSource.Next(ConnectedWaypoints.Count)];
         return next.Position + InsideUnitSphere(RandomSource) * (TargetSpread * next.radius);
     }
 
@@ -109,7 +113,7 @@ public sealed class BotWaypoint : Component
     private void HandOver(BotMovementController bot)
     {
         bot.currentVisitedWaypoint = this;
-        var target = GetNextWaypointPosition();
+        var target = PickNext(out var next);
         if (ConnectedWaypoints.Count == 0)
         {
             var visited = bot.VisitedClosestWaypoints;
@@ -119,9 +123,11 @@ public sealed class BotWaypoint : Component
             {
                 visited.Add(closest!);
                 target = closest!.Position;
+                next = closest;
             }
         }
         bot.currentWaypoint = this;
+        bot.targetWaypoint = next;
         bot.targetWaypointPosition = target;
         if (ForceJump && bot.playerMovement.CanMove) bot.playerMovement.TryJump();
     }

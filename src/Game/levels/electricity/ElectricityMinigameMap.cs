@@ -15,10 +15,10 @@ namespace Mubbels.Game.Levels.Electricity;
 /// </summary>
 public sealed class ElectricityMinigameMap : IMap
 {
-    public const float PlatformRadius = 9f;
+    public const float PlatformRadius = 11f;
 
     /// <summary>The beams start and end just outside the platform's rim, so they grow in from the edge.</summary>
-    public const float BeamCircleRadius = 14f;
+    public const float BeamCircleRadius = 16f;
 
     /// <summary>Height of the beams above the platform: at a standing character's knees, below a jumping one's feet.</summary>
     public const float BeamHeight = 0.3f;
@@ -154,7 +154,7 @@ public sealed class ElectricityMinigameMap : IMap
         var ring = new List<WaypointNode>();
         for (var i = 0; i < 8; i++)
         {
-            ring.Add(plan.Add(Vector3.Transform(new Vector3(0, 0.5f, 5.5f), Rotations.Yaw(45 * i)), 2.5f));
+            ring.Add(plan.Add(Vector3.Transform(new Vector3(0, 0.5f, 7f), Rotations.Yaw(45 * i)), 2.5f));
         }
         for (var i = 0; i < ring.Count; i++)
         {

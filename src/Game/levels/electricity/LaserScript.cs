@@ -4,6 +4,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
 using Mubbels.Game.Account;
+using Mubbels.Game.Bots;
 using Mubbels.Game.Levels.Common;
 
 namespace Mubbels.Game.Levels.Electricity;
@@ -13,7 +14,7 @@ namespace Mubbels.Game.Levels.Electricity;
 /// at the same spot. A character it touches is out; a bot on the ground jumps instead. The beam removes itself
 /// at the end of its sweep.
 /// </summary>
-public sealed class LaserScript : Component
+public sealed class LaserScript : Component, IJumpableHazard
 {
     /// <summary>Shorter than this the beam is a point at the rim and touches no one.</summary>
     public const float HarmlessLength = 0.05f;
@@ -97,12 +98,31 @@ public sealed class LaserScript : Component
         boxCollider.Size = new Vector3(Thickness, Thickness, length);
     }
 
+    /// <summary>The beam sweeps along its own right.</summary>
+    public Vector3 Direction => Flat(Transform.Right);
+
+    /// <summary>The sweep speed right now: fastest through the circle's centre, still at the rim.</summary>
+    public float Speed => Duration > 0 ? CircleRadius * MathF.PI * MathF.Sin(MathF.PI * Math.Clamp(timer / Duration, 0f, 1f)) / Duration : 0f;
+
+    public bool IsComingAt(Vector3 position) => Transform.InverseTransformPoint(position).X > CurrentChord.End.X;
+
     protected override void OnTriggerEnter(Collider other)
     {
         var character = CharacterContact.Character(other);
         if (character is null || character.IsNetworkPlayer) return;
-        if (character.IsBot && character.IsGrounded) character.JumpInput(true);
+        if (character.IsBot && character.IsGrounded)
+        {
+            // Over the beam to where it has already swept: a bot jumping on the spot lands on a slow beam again.
+            character.GetComponent<BotMovementController>()?.HoldHeading(-Direction, BotMovementController.HazardCrossingSeconds);
+            character.JumpInput(true);
+        }
         else character.TryClassifyPlayerLocallyAndSendRPC();
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() > 1e-10f ? Vector3.Normalize(v) : Vector3.Zero;
     }
 
     private void PlaceHum(Vector3 start, Vector3 end)

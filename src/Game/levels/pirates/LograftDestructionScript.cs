@@ -4,6 +4,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Tweens;
 using Mubbels.Game.Account;
+using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 
 namespace Mubbels.Game.Levels.Pirates;
@@ -13,7 +14,7 @@ namespace Mubbels.Game.Levels.Pirates;
 /// was authored, so every client shows it alike. It bounces when something lands on it; when a bomb hits it, it
 /// breaks, its bot waypoint goes, and the broken logs sink until the raft is removed.
 /// </summary>
-public sealed class LograftDestructionScript : Component, IAffectedByImpulse
+public sealed class LograftDestructionScript : Component, IAffectedByImpulse, IBobbingFloor
 {
     public const float SinkHeight = -1.5f;
     public const float SinkSeconds = 20f;

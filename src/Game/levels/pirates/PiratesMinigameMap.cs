@@ -19,12 +19,19 @@ public sealed class PiratesMinigameMap : IMap
 {
     public const int RaftColumns = 5;
     public const int RaftRows = 5;
-    public const float RaftSpacing = 4.2f;
+    /// <summary>Centre to centre: 0.6 m of water between rafts, which a running jump clears with room to spare.</summary>
+    public const float RaftSpacing = 3.8f;
     public const float RaftSize = 3.2f;
     public const float RaftThickness = 0.4f;
 
     /// <summary>Height of a raft's deck above the sea.</summary>
     public const float RaftTop = 0.25f;
+
+    /// <summary>
+    /// Bots take their next raft near the middle of this one, and aim near the middle of the next: they cross the
+    /// gaps square on instead of cutting corners over the water.
+    /// </summary>
+    public const float WaypointRadius = 1f;
 
     public const float RockingDegrees = 6f;
     public const float WaterSurface = 0f;
@@ -175,7 +182,7 @@ public sealed class PiratesMinigameMap : IMap
         {
             for (var column = 0; column < RaftColumns; column++)
             {
-                nodes[row, column] = plan.Add(RaftDeck(row, column) + new Vector3(0, 0.5f, 0), RaftSize / 2);
+                nodes[row, column] = plan.Add(RaftDeck(row, column) + new Vector3(0, 0.5f, 0), WaypointRadius);
             }
         }
         for (var row = 0; row < RaftRows; row++)

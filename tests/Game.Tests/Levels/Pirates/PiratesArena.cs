@@ -19,21 +19,31 @@ internal sealed class PiratesArena : IDisposable
 {
     public const int LocalId = 1000;
 
-    public PiratesArena(int bots, int seed = 7, bool driveBots = false, Action<PiratesMinigameManager>? beforeStart = null)
+    /// <param name="botChoices">When given, every random choice of the bot drivers and waypoints comes from it, so a run repeats.</param>
+    public PiratesArena(int bots, int seed = 7, bool driveBots = false, Action<PiratesMinigameManager>? beforeStart = null, int? botChoices = null)
     {
         Game = new MatchHarness();
         PhysicsWorld.Attach(Game.Host);
         GameLayers.Define(Game.Host.Layers);
+        var choices = botChoices is { } choiceSeed ? new Random(choiceSeed) : null;
         var map = new PiratesMinigameMap();
         Game.Host.Scenes.Register(map.SceneName, scene =>
         {
             var built = MapScenes.Build(map, scene);
+            if (choices is not null)
+            {
+                foreach (var waypoint in scene.Find(MapBuilder.WaypointsName)!.GetComponentsInChildren<BotWaypoint>())
+                    waypoint.RandomSource = new Random(choices.Next());
+            }
             beforeStart?.Invoke((PiratesMinigameManager)built.RoundObject!);
         });
         Game.Host.Scenes.Register(GameScenes.Lobby, WaitingRoom);
         UseEmbodiedLocalPlayer();
         Game.Registry.botPlayerPrefab = driveBots
-            ? CharacterTemplates.Bot(extend: root => root.AddComponent<BotMovementController>())
+            ? CharacterTemplates.Bot(extend: root => root.AddComponent<BotMovementController>(driver =>
+            {
+                if (choices is not null) driver.RandomSource = new Random(choices.Next());
+            }))
             : CharacterTemplates.Bot();
         BotIds = Enumerable.Range(1, bots).Select(i => -i).ToList();
         Game.JoinGroup(LocalId, [LocalId, .. BotIds], maxPlayers: 99, seed: seed);

@@ -68,7 +68,7 @@ public sealed class EngineHost : IDisposable
 
     public GameObject CreateObject(string name, Scene scene)
     {
-        if (!scene.IsLoaded) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
+        if (!scene.IsLoaded && !scene.IsBuilding) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
         return new GameObject(this, name, scene);
     }
 

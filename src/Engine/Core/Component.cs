@@ -44,7 +44,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            RefreshEnabledState();
+            if (GameObject is not null) RefreshEnabledState();
         }
     }
 
@@ -123,7 +123,7 @@ public abstract class Component
 
     internal void RefreshEnabledState()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || GameObject.Scene.IsBuilding) return;
         var shouldBe = enabled && GameObject.ActiveInHierarchy;
         if (shouldBe && !HasAwoken)
         {

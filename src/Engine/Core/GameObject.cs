@@ -146,6 +146,13 @@ public sealed class GameObject
 
     internal void OnParentChanged() => RefreshActive();
 
+    /// <summary>Wakes the components of a scene whose build has finished, this object's first, then its children's.</summary>
+    internal void OnSceneActivated()
+    {
+        foreach (var component in components.ToArray()) component.RefreshEnabledState();
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.OnSceneActivated();
+    }
+
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;
@@ -171,7 +178,9 @@ public sealed class GameObject
             Scene.RemoveRoot(this);
             scene.AddRoot(this);
         }
+        var wasBuilding = Scene.IsBuilding;
         SetSceneRecursive(scene);
+        if (wasBuilding && !scene.IsBuilding) OnSceneActivated();
     }
 
     private void SetSceneRecursive(Scene scene)

@@ -19,6 +19,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>
+    /// True while a builder is still filling the scene: it is not loaded yet, and its components have not woken
+    /// (no Awake, OnEnable or later hook runs before the build is complete).
+    /// </summary>
+    public bool IsBuilding { get; internal set; }
+
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     public override string ToString() => Name;

@@ -1,21 +1,26 @@
+using System.Collections;
+using System.Diagnostics;
 using Mubbels.Engine.Core;
 
 namespace Mubbels.Engine.Scenes;
 
 /// <summary>
 /// Scenes by name: builders are registered once, loads and unloads are queued and carried out in order at the end
-/// of a later frame. Objects handed to <see cref="DontDestroyOnLoad"/> live in a scene that is never unloaded.
+/// of a later frame. A builder given in steps is spread over as many frames as <see cref="BuildBudget"/> needs; its
+/// load stays pending, and the operations queued after it wait, until the last step has run. Objects handed to
+/// <see cref="DontDestroyOnLoad"/> live in a scene that is never unloaded.
 /// </summary>
 public sealed class SceneManager
 {
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly EngineHost host;
-    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Scene, IEnumerable>> builders = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = new();
     private readonly List<SceneOperation> queue = new();
     private Scene? persistent;
     private Scene? active;
+    private SceneBuild? build;
 
     internal SceneManager(EngineHost host)
     {
@@ -39,9 +44,31 @@ public sealed class SceneManager
     /// <summary>Loads and unloads carried out so far, failed ones included; a runner tells scene-change frames by it.</summary>
     public long OperationsCarriedOut { get; private set; }
 
+    /// <summary>
+    /// Time a frame spends on scene operations before a stepped build waits for the next frame. A step is never
+    /// cut short, and every frame runs at least one step of a pending build.
+    /// </summary>
+    public TimeSpan BuildBudget { get; set; } = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>A builder that fills the scene in one go, on one frame.</summary>
     public void Register(string name, Action<Scene> build)
     {
+        ArgumentNullException.ThrowIfNull(build);
+        RegisterSteps(name, scene =>
+        {
+            build(scene);
+            return Array.Empty<object>();
+        });
+    }
+
+    /// <summary>
+    /// A builder that fills the scene in steps: each item it yields ends a step, after which the build may go on
+    /// in a later frame. The scene's objects wake (Awake, OnEnable) together after the last step.
+    /// </summary>
+    public void RegisterSteps(string name, Func<Scene, IEnumerable> build)
+    {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
         builders[name] = build;
     }
 
@@ -133,29 +160,48 @@ public sealed class SceneManager
         return results;
     }
 
-    /// <summary>Carries out queued operations requested before this frame, in order.</summary>
+    /// <summary>Carries out queued operations requested before this frame, in order, within the frame's budget.</summary>
     internal void ProcessQueue()
     {
         var frame = host.Time.FrameCount;
+        var spent = Stopwatch.StartNew();
+        var stepped = false;
         while (queue.Count > 0 && queue[0].RequestedFrame < frame)
         {
+            if (stepped && spent.Elapsed >= BuildBudget) return;
             var operation = queue[0];
-            queue.RemoveAt(0);
-            OperationsCarriedOut++;
             try
             {
-                operation.Complete(operation.IsLoad ? Load(operation) : Unload(operation.SceneName));
+                if (!operation.IsLoad) operation.Complete(Unload(operation.SceneName));
+                else
+                {
+                    stepped = true;
+                    if (!Advance(operation, spent)) return;
+                    operation.Complete(FinishBuild());
+                }
             }
             catch (Exception e)
             {
                 host.Log.Exception(e, $"Scene operation on '{operation.SceneName}' failed");
+                AbandonBuild();
                 operation.Fail(e);
             }
+            queue.RemoveAt(0);
+            OperationsCarriedOut++;
         }
+    }
+
+    /// <summary>Switches the active scene to <paramref name="scene"/> until the result is disposed.</summary>
+    internal ActiveSceneScope MakeActiveWhileBuilding(Scene scene)
+    {
+        var scope = new ActiveSceneScope(this, active);
+        active = scene;
+        return scope;
     }
 
     internal void UnloadAll()
     {
+        AbandonBuild();
         foreach (var scene in loaded.ToArray()) Unload(scene.Name);
         if (persistent is not null) DestroyRoots(persistent);
         queue.Clear();
@@ -167,26 +213,50 @@ public sealed class SceneManager
         return operation;
     }
 
-    private Scene Load(SceneOperation operation)
+    /// <summary>Runs steps of the operation's build while the budget lasts; true once the build has no steps left.</summary>
+    private bool Advance(SceneOperation operation, Stopwatch spent)
     {
-        if (operation.Mode == LoadSceneMode.Single)
+        if (build is null)
         {
-            foreach (var other in loaded.ToArray()) Unload(other.Name);
+            if (operation.Mode == LoadSceneMode.Single)
+            {
+                foreach (var other in loaded.ToArray()) Unload(other.Name);
+            }
+            var scene = new Scene(host, operation.SceneName) { IsBuilding = true };
+            build = new SceneBuild(scene, operation.Mode, builders[operation.SceneName]);
         }
-        var scene = new Scene(host, operation.SceneName) { IsLoaded = true };
-        loaded.Add(scene);
-        if (operation.Mode == LoadSceneMode.Single || active is null) active = scene;
+        do
+        {
+            if (!build.Step(this)) return true;
+        }
+        while (spent.Elapsed < BuildBudget);
+        return false;
+    }
 
-        // Objects made by the builder land in the new scene, even when it is not the active one.
-        var previous = active;
-        active = scene;
-        try { builders[operation.SceneName](scene); }
-        finally
-        {
-            if (operation.Mode == LoadSceneMode.Additive) active = previous;
-        }
+    /// <summary>Makes the built scene a loaded one and wakes its objects in authored order.</summary>
+    private Scene FinishBuild()
+    {
+        var scene = build!.Scene;
+        var mode = build.Mode;
+        build = null;
+        scene.IsBuilding = false;
+        scene.IsLoaded = true;
+        loaded.Add(scene);
+        if (mode == LoadSceneMode.Single || active is null) active = scene;
+        foreach (var root in scene.RootObjects.ToArray()) root.OnSceneActivated();
         SceneLoaded?.Invoke(scene);
         return scene;
+    }
+
+    /// <summary>Drops a build that failed or was cut off: what it made so far is destroyed without waking.</summary>
+    private void AbandonBuild()
+    {
+        if (build is null) return;
+        var scene = build.Scene;
+        build.Abandon();
+        build = null;
+        DestroyRoots(scene);
+        scene.IsBuilding = false;
     }
 
     private Scene Unload(string name)
@@ -210,5 +280,11 @@ public sealed class SceneManager
         var t = target.Transform;
         while (t.Parent is not null) t = t.Parent;
         return t.GameObject;
+    }
+
+    /// <summary>Puts the previous active scene back when a build step ends.</summary>
+    internal readonly struct ActiveSceneScope(SceneManager scenes, Scene? previous) : IDisposable
+    {
+        public void Dispose() => scenes.active = previous;
     }
 }

@@ -19,7 +19,7 @@ public sealed class GreenLightMinigameMap : IMap
     public const float HalfWidth = 14;
     public const int TimeLimitSeconds = 150;
 
-    public static readonly float[] CheckpointZ = [20, 40, 60];
+    public static readonly float[] CheckpointZ = [10, 20, 30, 40, 50, 60, 70];
     public static readonly float[] CrossingZ = [8, 30, 52, 74];
 
     /// <summary>Rows of bot waypoints across the field, three lanes each.</summary>

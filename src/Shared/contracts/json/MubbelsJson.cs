@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace SharedLibrary;
 
@@ -62,8 +63,10 @@ public static class MubbelsJson
             PropertyNameCaseInsensitive = true,
             WriteIndented = indented,
             Converters = { new IsoDateTimeConverter() },
+            // Types without built metadata are still read and written, by reflection.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(MubbelsJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 }

@@ -22,8 +22,16 @@ public sealed class MinigameBotRun : IDisposable
         Harness = new MatchHarness();
         PhysicsWorld.Attach(Harness.Host);
         GameLayers.Define(Harness.Host.Layers);
-        Harness.Host.Scenes.Register(map.SceneName, scene => MapScenes.Build(map, scene));
-        Harness.Registry.botPlayerPrefab = CharacterTemplates.Bot(extend: root => root.AddComponent<BotMovementController>());
+        // Every random choice of the bots and waypoints comes from the seed too, so a run repeats exactly.
+        var choices = new Random(seed);
+        Harness.Host.Scenes.Register(map.SceneName, scene =>
+        {
+            MapScenes.Build(map, scene);
+            foreach (var waypoint in scene.Find(MapBuilder.WaypointsName)!.GetComponentsInChildren<BotWaypoint>())
+                waypoint.RandomSource = new Random(choices.Next());
+        });
+        Harness.Registry.botPlayerPrefab = CharacterTemplates.Bot(extend: root =>
+            root.AddComponent<BotMovementController>(driver => driver.RandomSource = new Random(choices.Next())));
         Harness.Match.isDebug = true;
         Harness.Match.currentDebugMap = Enum.Parse<Maps>(map.SceneName);
         BotIds = Enumerable.Range(1, bots).Select(i => -i).ToList();

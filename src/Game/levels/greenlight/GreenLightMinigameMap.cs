@@ -9,7 +9,7 @@ namespace Mubbels.Game.Levels.GreenLight;
 
 /// <summary>
 /// A straight 80 m field from the start pen to the finish line, watched by the doll beyond the line. Checkpoint
-/// gates every 20 m keep a death on red from costing more than one stretch; crossing signals along both
+/// gates every 10 m keep a death on red from costing more than one stretch; crossing signals along both
 /// fences show the light.
 /// </summary>
 public sealed class GreenLightMinigameMap : IMap
@@ -19,6 +19,10 @@ public sealed class GreenLightMinigameMap : IMap
     public const float HalfWidth = 14;
     public const int TimeLimitSeconds = 150;
 
+    /// <summary>
+    /// Every 10 m: a red light catches about one bot in three (their reaction time outlasts the grace), and a
+    /// respawn 20 m back cost more than the short green phases give back, so the goal did not always fill in time.
+    /// </summary>
     public static readonly float[] CheckpointZ = [10, 20, 30, 40, 50, 60, 70];
     public static readonly float[] CrossingZ = [8, 30, 52, 74];
 

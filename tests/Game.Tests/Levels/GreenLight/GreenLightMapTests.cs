@@ -46,6 +46,21 @@ public sealed class GreenLightMapTests
     }
 
     [Fact]
+    public void Whoever_is_caught_moving_on_red_goes_back_at_most_ten_metres()
+    {
+        using var host = new EngineHost();
+        var (scene, _) = Build(host);
+        // With the reaction time a red light catches about one bot in three; a respawn far back costs more than
+        // the short green phases give back, and the goal would not fill in time.
+        var respawns = scene.Host.Scenes.FindComponents<CheckpointScript>().Select(c => c.checkpointTransform!.Position.Z).Append(0f).Order().ToList();
+        for (var z = 0f; z < GreenLightMinigameMap.FinishZ; z += 0.5f)
+        {
+            var behind = respawns.Where(r => r <= z).Max();
+            Assert.True(z - behind <= 10.5f, $"Caught at z = {z}, a character goes back to z = {behind}.");
+        }
+    }
+
+    [Fact]
     public void Every_bot_route_leads_past_the_finish_line_over_open_ground()
     {
         using var host = new EngineHost();

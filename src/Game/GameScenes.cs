@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Audio;
@@ -33,7 +34,7 @@ public static class GameScenes
     {
         GameLayers.Define(host.Layers);
         characterTemplates ??= registry => SetCharacterTemplates(registry, localPlayerAutopilot);
-        host.Scenes.Register(GameManagerScene, scene => BuildGameManagerScene(scene, characterTemplates));
+        host.Scenes.RegisterSteps(GameManagerScene, scene => BuildGameManagerScene(scene, characterTemplates));
         host.Scenes.Register(PlayerScene, static _ => { });
         host.Scenes.Register(LoadingScene, static scene => scene.CreateObject("LoadingScreen").AddComponent<LoadingScreenScript>());
         host.Scenes.Register(VictoryScene, BuildVictoryScene);
@@ -54,7 +55,8 @@ public static class GameScenes
         registry.botPlayerPrefab = CharacterTemplates.Bot(extend: AddBotDriver);
     }
 
-    private static void BuildGameManagerScene(Scene scene, Action<NetworkPlayerManager> characterTemplates)
+    /// <summary>The managers, the presentation and the HUD, one per step; they wake together once all three are there.</summary>
+    private static IEnumerable BuildGameManagerScene(Scene scene, Action<NetworkPlayerManager> characterTemplates)
     {
         var managers = scene.CreateObject("GameManager");
         managers.AddComponent<SignalRHubManager>();
@@ -63,7 +65,10 @@ public static class GameScenes
         managers.AddComponent<ActionableManager>();
         managers.AddComponent<GrabableManager>();
         managers.AddComponent<EmoteUIManager>();
+        yield return null;
+
         scene.CreateObject("Presentation").AddComponent<MatchPresentation>();
+        yield return null;
 
         var hud = scene.CreateObject("MatchHud");
         hud.AddComponent<PlayerDisplayScript>();

@@ -1,3 +1,4 @@
+using System.Collections;
 using Mubbels.Engine;
 using Mubbels.Engine.Scenes;
 
@@ -21,7 +22,19 @@ public static class MapScenes
 
     public static void Register(EngineHost host)
     {
-        foreach (var map in All) host.Scenes.Register(map.SceneName, scene => Build(map, scene));
+        foreach (var map in All) host.Scenes.RegisterSteps(map.SceneName, scene => BuildInSteps(map, scene));
+    }
+
+    /// <summary>
+    /// Builds <paramref name="map"/> in two steps, which may fall on different frames: its parts, then the waypoints
+    /// from its plan. The map's objects wake once both are done.
+    /// </summary>
+    public static IEnumerable BuildInSteps(IMap map, Scene scene)
+    {
+        var builder = new MapBuilder(scene);
+        map.Build(builder);
+        yield return null;
+        builder.Complete();
     }
 
     /// <summary>Builds <paramref name="map"/> into <paramref name="scene"/>; the builder is returned for inspection.</summary>

@@ -39,7 +39,8 @@ public sealed class PiratesMinigameMap : IMap
     /// <summary>The sea floor: a character that goes in lands here, below the water level, and is out.</summary>
     public const float SeabedTop = -2.5f;
 
-    public const float ShipCircleRadius = 24f;
+    /// <summary>Close enough that the ship and its broadsides sit in a player's view, not at its edge; clear of the outer rafts.</summary>
+    public const float ShipCircleRadius = 18f;
     public const float ShipDegreesPerSecond = 6f;
 
     /// <summary>Long enough for every raft to be hit (the last one about 136 s in).</summary>

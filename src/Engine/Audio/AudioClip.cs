@@ -47,6 +47,9 @@ public sealed class AudioClip
 
     public ReadOnlySpan<float> Samples => samples ?? Generate();
 
+    /// <summary>True for a clip made in code whose samples have not been computed yet.</summary>
+    internal bool IsPending => samples is null && generate is not null;
+
     public int Frames => samples is null ? generatedFrames : Channels == 0 ? 0 : samples.Length / Channels;
 
     /// <summary>Length in seconds; 0 until the data is loaded.</summary>
@@ -66,7 +69,7 @@ public sealed class AudioClip
     /// A mono clip of <paramref name="frames"/> samples that <paramref name="generate"/> computes when they are first
     /// read: a run without a sound device never pays for sounds nobody hears.
     /// </summary>
-    internal static AudioClip Generated(string name, int sampleRate, int frames, Func<float[]> generate) =>
+    public static AudioClip Generated(string name, int sampleRate, int frames, Func<float[]> generate) =>
         new(name, sampleRate, frames, generate);
 
     /// <summary>A clip backed by a WAV file; nothing is read until <see cref="LoadAudioData"/>.</summary>

@@ -92,6 +92,8 @@ public sealed class AudioSource : Component
 
     private bool Ready(AudioClip clip)
     {
+        // A clip made in code knows its length; its samples are only computed for a device that plays them.
+        if (clip.IsPending && Host.GetSystem<AudioSystem>()?.Device.IsAvailable != true) return true;
         if (clip.LoadAudioData()) return true;
         Log.Warning(clip.LoadError ?? $"Audio clip '{clip.Name}' has no data.");
         return false;

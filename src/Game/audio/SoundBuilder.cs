@@ -4,7 +4,8 @@ namespace Mubbels.Game.Audio;
 
 /// <summary>
 /// Mixes tones and noise into one mono buffer and turns it into a clip. A seamless loop wraps whatever rings past
-/// its end round to its start, so the loop point cannot be heard.
+/// its end round to its start, so the loop point cannot be heard. The parts are only written down here; the clip
+/// mixes them when its samples are first read, so a run without a sound device never computes them.
 /// </summary>
 public sealed class SoundBuilder
 {
@@ -15,18 +16,19 @@ public sealed class SoundBuilder
 
     private const float Silent = 1e-4f;
 
-    private readonly float[] samples;
+    private readonly int length;
+    private readonly List<Action<float[]>> parts = new();
 
     public SoundBuilder(float seconds, bool seamlessLoop = false)
     {
         if (!(seconds > 0) || seconds > 600) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A sound lasts more than 0 and at most 600 seconds.");
-        samples = new float[Math.Max(1, (int)MathF.Round(seconds * SampleRate))];
+        length = Math.Max(1, (int)MathF.Round(seconds * SampleRate));
         IsLoop = seamlessLoop;
     }
 
     public bool IsLoop { get; }
 
-    public float Seconds => (float)samples.Length / SampleRate;
+    public float Seconds => (float)length / SampleRate;
 
     public SoundBuilder Note(float start, float held, float hz, Voice voice, float volume) => Tone(start, held, hz, hz, voice, volume);
 
@@ -34,8 +36,8 @@ public sealed class SoundBuilder
     /// gliding from <paramref name="fromHz"/> to <paramref name="toHz"/> while held.</summary>
     public SoundBuilder Tone(float start, float held, float fromHz, float toHz, Voice voice, float volume)
     {
-        Render(start, held, fromHz, toHz, voice, volume, 0f);
-        if (voice.DetuneCents != 0f) Render(start, held, fromHz, toHz, voice, volume * 0.6f, voice.DetuneCents);
+        parts.Add(samples => Render(samples, start, held, fromHz, toHz, voice, volume, 0f));
+        if (voice.DetuneCents != 0f) parts.Add(samples => Render(samples, start, held, fromHz, toHz, voice, volume * 0.6f, voice.DetuneCents));
         return this;
     }
 
@@ -43,6 +45,33 @@ public sealed class SoundBuilder
     /// (dull thumps and splashes), or with <paramref name="highPass"/> what lies above it (hiss, sizzle, hats).</summary>
     public SoundBuilder Noise(float start, float held, float fromCutoffHz, float toCutoffHz, Envelope envelope, float volume,
         int seed, bool highPass = false)
+    {
+        parts.Add(samples => RenderNoise(samples, start, held, fromCutoffHz, toCutoffHz, envelope, volume, seed, highPass));
+        return this;
+    }
+
+    /// <summary>The clip, scaled so its loudest sample reaches <paramref name="peak"/>.</summary>
+    public AudioClip Build(string name, float peak = 0.7f)
+    {
+        var mix = parts.ToArray();
+        return AudioClip.Generated(name, SampleRate, length, () =>
+        {
+            var result = new float[length];
+            foreach (var part in mix) part(result);
+            var loudest = 0f;
+            foreach (var s in result) loudest = MathF.Max(loudest, MathF.Abs(s));
+            if (loudest > 0f)
+            {
+                var scale = peak / loudest;
+                for (var i = 0; i < result.Length; i++) result[i] *= scale;
+            }
+            if (!IsLoop) FadeEnd(result);
+            return result;
+        });
+    }
+
+    private void RenderNoise(float[] samples, float start, float held, float fromCutoffHz, float toCutoffHz, Envelope envelope,
+        float volume, int seed, bool highPass)
     {
         var random = new Random(seed);
         var filter = new TwoPoleLowPass();
@@ -57,27 +86,11 @@ public sealed class SoundBuilder
             var cutoff = Glide(fromCutoffHz, toCutoffHz, held <= 0 ? 1f : Math.Clamp(t / held, 0f, 1f));
             var white = (float)(random.NextDouble() * 2 - 1);
             var low = filter.Next(white, cutoff);
-            if (!Add(first + i, (highPass ? white - low : low) * gain * volume)) break;
+            if (!Add(samples, first + i, (highPass ? white - low : low) * gain * volume)) break;
         }
-        return this;
     }
 
-    /// <summary>The clip, scaled so its loudest sample reaches <paramref name="peak"/>.</summary>
-    public AudioClip Build(string name, float peak = 0.7f)
-    {
-        var result = (float[])samples.Clone();
-        var loudest = 0f;
-        foreach (var s in result) loudest = MathF.Max(loudest, MathF.Abs(s));
-        if (loudest > 0f)
-        {
-            var scale = peak / loudest;
-            for (var i = 0; i < result.Length; i++) result[i] *= scale;
-        }
-        if (!IsLoop) FadeEnd(result);
-        return AudioClip.FromSamples(name, SampleRate, 1, result);
-    }
-
-    private void Render(float start, float held, float fromHz, float toHz, Voice voice, float volume, float detuneCents)
+    private void Render(float[] samples, float start, float held, float fromHz, float toHz, Voice voice, float volume, float detuneCents)
     {
         var envelope = voice.Envelope;
         var filter = new TwoPoleLowPass();
@@ -102,14 +115,14 @@ public sealed class SoundBuilder
             phase += step;
             var value = Oscillators.Sample(voice.Timbre, phase, step, t);
             if (voice.Brightness > 0f) value = filter.Next(value, voice.Brightness);
-            if (!Add(first + i, value * gain * volume)) break;
+            if (!Add(samples, first + i, value * gain * volume)) break;
         }
     }
 
     private int StartIndex(float start) => (int)MathF.Round(start * SampleRate);
 
     /// <summary>False once a clip that is not a loop has no room left.</summary>
-    private bool Add(int index, float value)
+    private bool Add(float[] samples, int index, float value)
     {
         if (IsLoop) index = ((index % samples.Length) + samples.Length) % samples.Length;
         else if (index >= samples.Length) return false;

@@ -38,6 +38,34 @@ public class AudioSourceTests
         Assert.Equal(stillPlaying, source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_made_in_code_plays_its_length_without_a_device_never_computing_its_samples(bool oneShot)
+    {
+        var computed = 0;
+        var clip = AudioClip.Generated("hum", 44_100, 22_050, () =>
+        {
+            computed++;
+            return new float[22_050];
+        });
+
+        if (oneShot) source.PlayOneShot(clip);
+        else
+        {
+            source.Clip = clip;
+            source.Play();
+        }
+        host.Advance(0.25, 0.01);
+
+        Assert.Equal(1, audio.PlayingVoiceCount);
+        Assert.Equal(!oneShot, source.IsPlaying);
+        Assert.Equal(0, computed);
+        host.Advance(0.5, 0.01);
+        Assert.Equal(0, audio.PlayingVoiceCount);
+        Assert.Equal(0, computed);
+    }
+
     [Fact]
     public void Looping_clip_keeps_playing_and_its_time_wraps()
     {

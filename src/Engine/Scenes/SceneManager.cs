@@ -63,7 +63,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// A builder that fills the scene in steps: each item it yields ends a step, after which the build may go on
-    /// in a later frame. The scene's objects wake (Awake, OnEnable) together after the last step.
+    /// in a later frame. The scene's objects wake (Awake, OnEnable) together after the last step. A single load
+    /// unloads the other scenes before its first step and becomes the active scene when it is complete.
     /// </summary>
     public void RegisterSteps(string name, Func<Scene, IEnumerable> build)
     {

@@ -82,6 +82,22 @@ public class SteppedSceneBuildTests : IDisposable
     }
 
     [Fact]
+    public void A_single_stepped_load_replaces_the_other_scenes_first_and_is_active_once_complete()
+    {
+        var load = Scenes.LoadSceneAsync("Arena");
+        test.Frames(1);
+
+        Assert.Empty(Scenes.LoadedScenes);
+        Assert.False(Scenes.HasActiveScene);
+
+        test.Frames(2);
+
+        Assert.True(load.IsDone);
+        Assert.Equal(new[] { "Arena" }, Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("Arena", Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Objects_made_between_steps_stay_in_the_active_scene()
     {
         Scenes.LoadSceneAsync("Arena", LoadSceneMode.Additive);

@@ -56,6 +56,7 @@ public sealed class BotMovementController : Component
     private double heldUntil = double.NegativeInfinity;
     private Vector2 heldHeading;
     private bool isLedgeJumping;
+    private Vector2 steering;
 
     public Local_PlayerMovement playerMovement { get; private set; } = null!;
 
@@ -170,7 +171,7 @@ public sealed class BotMovementController : Component
         if (Time.TimeAsDouble < heldUntil)
         {
             CurrentInput = heldHeading;
-            playerMovement.input = heldHeading;
+            SetInput(heldHeading);
             return;
         }
         var toTarget = targetWaypointPosition - Transform.Position;
@@ -178,7 +179,28 @@ public sealed class BotMovementController : Component
         CurrentInput += (direction - CurrentInput) * Math.Clamp(deltaTime * SteeringResponse, 0, 1);
         // A break that comes in the air waits for the landing: stopping mid-jump drops a bot short of the floor.
         if (isChilling && playerMovement.IsGrounded) CurrentInput = Vector2.Zero;
-        playerMovement.input = Normalised(CurrentInput);
+        SetInput(Normalised(CurrentInput));
+    }
+
+    /// <summary>
+    /// Steers along a world direction. A bot's character walks in world axes; the local player (driven when nobody
+    /// plays) walks relative to the camera, so it gets the stick that makes it walk that way.
+    /// </summary>
+    private void SetInput(Vector2 world)
+    {
+        steering = world;
+        playerMovement.input = playerMovement.IsLocalPlayer ? StickFor(world, playerMovement.CameraBasis()) : world;
+    }
+
+    /// <summary>The stick (x right, y forward) with right × x + forward × y = <paramref name="world"/> on the ground.</summary>
+    private static Vector2 StickFor(Vector2 world, (Vector3 Forward, Vector3 Right) camera)
+    {
+        var (forward, right) = camera;
+        var determinant = right.X * forward.Z - forward.X * right.Z;
+        // A camera looking straight down has no flat forward: world axes beat no walking at all.
+        if (MathF.Abs(determinant) < 1e-5f) return world;
+        var stick = new Vector2((world.X * forward.Z - forward.X * world.Y) / determinant, (right.X * world.Y - world.X * right.Z) / determinant);
+        return stick.LengthSquared() > 1 ? Vector2.Normalize(stick) : stick;
     }
 
     /// <summary>
@@ -231,7 +253,7 @@ public sealed class BotMovementController : Component
     /// <summary>The flat direction the bot steers in; none while it stands.</summary>
     private Vector3? Heading()
     {
-        var heading = new Vector3(playerMovement.input.X, 0, playerMovement.input.Y);
+        var heading = new Vector3(steering.X, 0, steering.Y);
         return heading.LengthSquared() < 0.25f ? null : Vector3.Normalize(heading);
     }
 

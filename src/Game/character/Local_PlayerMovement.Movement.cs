@@ -471,6 +471,9 @@ public partial class Local_PlayerMovement
         var up = Transform.Up;
         if (!Cast(position + forward + up * LedgeProbeHeight, -up, LedgeProbeLength, out var ledge)) return;
         if (Cast(position + up * LedgeProbeHeight, forward, LedgeProbeLength, out _)) return;
+        // Floor right underfoot means a landing, not a ledge: a bouncing pane rising back up would otherwise be
+        // "climbed" by dropping the body into it.
+        if (CastDown(position, GroundedRaycastY, out _)) return;
         ClimbLedge(ledge.Point.Y);
     }
 
@@ -535,8 +538,11 @@ public partial class Local_PlayerMovement
         return physics.Raycast(from, direction, out hit, length, LayersThatCanBeRaycasted, QueryTriggerInteraction.Ignore);
     }
 
-    /// <summary>The main camera's flattened forward and right; world axes while there is no camera.</summary>
-    private (Vector3 Forward, Vector3 Right) CameraBasis()
+    /// <summary>
+    /// The main camera's flattened forward and right, along which the local player's stick moves it; world axes
+    /// while there is no camera.
+    /// </summary>
+    public (Vector3 Forward, Vector3 Right) CameraBasis()
     {
         if ((mainCamera is null || mainCamera.IsDestroyed || !mainCamera.IsActiveAndEnabled) && Time.UnscaledTime >= nextCameraSearch)
         {

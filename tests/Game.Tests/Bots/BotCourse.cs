@@ -53,12 +53,14 @@ internal sealed class BotCourse : IDisposable
         return waypoint;
     }
 
-    public BotMovementController Bot(Vector3 feet, int seed = 1, int id = -1)
+    /// <param name="localPlayer">Drives the local player's character, as when nobody plays, instead of a bot's.</param>
+    public BotMovementController Bot(Vector3 feet, int seed = 1, int id = -1, bool localPlayer = false)
     {
-        var template = CharacterTemplates.Bot(extend: root => root.AddComponent<BotMovementController>(b => b.RandomSource = new Random(seed)));
+        Action<GameObject> driver = root => root.AddComponent<BotMovementController>(b => b.RandomSource = new Random(seed));
+        var template = localPlayer ? CharacterTemplates.Local(extend: driver) : CharacterTemplates.Bot(extend: driver);
         var root = Host.Instantiate(template);
         var character = root.GetComponent<Local_PlayerMovement>()!;
-        character.Initialize(id, isLocalPlayer: false);
+        character.Initialize(id, isLocalPlayer: localPlayer);
         character.TeleportPlayer(feet + new Vector3(0, character.floorOffsetY, 0), Quaternion.Identity);
         return root.GetComponent<BotMovementController>()!;
     }

@@ -51,6 +51,11 @@ public sealed class GlassMinigameMap : IMap
     /// </summary>
     public const float PanelWaypointRadius = 1.4f;
 
+    /// <summary>The waypoint on the far platform: its targets lie 0.8 m to 3.2 m onto the platform.</summary>
+    public const float LandingInset = 2f;
+
+    public const float LandingRadius = 1.5f;
+
     private static Color GlassColor => Color.FromHex("#8FDCFF").WithAlpha(0.45f);
     private static Color FrameColor => Color.FromHex("#5B6A7A");
     private static Color AbyssColor => Color.FromHex("#1B2A44");
@@ -121,8 +126,9 @@ public sealed class GlassMinigameMap : IMap
             }
             previous = row;
         }
-        // Far enough onto the platform that the targets it hands out never lie over the gap.
-        var landing = plan.Add(new Vector3(PlatformCenterX, 1, EndPlatformZ + 3.5f), radius: 2.5f);
+        // Far enough onto the platform that the targets it hands out never lie over the gap, and short of where
+        // finished players stop behind the line: one already sent on that stands in a waypoint holds up its scan.
+        var landing = plan.Add(new Vector3(PlatformCenterX, 1, EndPlatformZ + LandingInset), radius: LandingRadius);
         foreach (var from in previous) plan.Connect(from, landing);
         plan.Connect(landing, plan.Add(new Vector3(PlatformCenterX, 1, finishZ + 3), radius: 3));
         plan.First = pen;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Tweens;
+using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Levels.Obstacles;
@@ -11,9 +12,10 @@ namespace Mubbels.Game.Levels.Glass;
 /// <summary>
 /// A panel of the glass bridge. A safe panel is solid and only wobbles when landed on; an unsafe one is a trigger
 /// volume that shatters the moment a character this client simulates steps in. The shattering goes to every
-/// client as that character's action on this panel, so all clients break the same glass.
+/// client as that character's action on this panel, so all clients break the same glass. A landing bounces the
+/// panel, so to a bot it is a bobbing floor: losing it underfoot mid-bounce is no edge to jump from.
 /// </summary>
-public sealed class GlassPanelScript : Component, IActionCallableFromPlayer, IAffectedByImpulse
+public sealed class GlassPanelScript : Component, IActionCallableFromPlayer, IAffectedByImpulse, IBobbingFloor
 {
     public static readonly Vector3 BouncePunch = new(0, -0.6f, 0);
 

@@ -27,4 +27,25 @@ public sealed class GlassBotRunTests
         Assert.All(broken, panel => Assert.False(panel.isSafe));
         Assert.True(manager.PlayersInGoal.Count >= 5, $"Only {manager.PlayersInGoal.Count} bots crossed.");
     }
+
+    /// <summary>
+    /// Bots that jump row to row, ride out the bounce of the glass they land on and are sent on from the far
+    /// platform fill the quota long before the time limit, while still breaking glass on the way.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Bots_fill_the_quota_well_before_the_time_limit(int seed)
+    {
+        using var run = new MinigameBotRun(new GlassMinigameMap(), bots: 19, seed);
+        var manager = Assert.IsType<GlassMinigameManager>(run.Round);
+        var broken = 0;
+        foreach (var panel in manager.GlassPanelColumns.SelectMany(r => r.GlassPanelsInRow)) panel.Exploded += _ => broken++;
+
+        var played = run.PlayRound(GlassMinigameMap.TimeLimitSeconds / 2);
+
+        Assert.True(manager.isRoundFinished, $"After {played} s only {manager.PlayersInGoal.Count} bots had crossed.");
+        Assert.True(broken >= 5, $"Only {broken} panels broke.");
+    }
 }

@@ -18,12 +18,13 @@ public sealed class FramePhases
     private long drawCalls;
     private long shadowDrawCalls;
     private long triangles;
+    private long merged;
 
     public long Frames { get; private set; }
 
     public double WallSeconds { get; private set; }
 
-    public void Record(double updateMs, double sceneMs, double uiMs, double presentMs, double frameSeconds, int draws, int shadowDraws, int opaqueTriangles)
+    public void Record(double updateMs, double sceneMs, double uiMs, double presentMs, double frameSeconds, int draws, int shadowDraws, int opaqueTriangles, int mergedRenderers = 0)
     {
         Frames++;
         update += updateMs;
@@ -34,6 +35,7 @@ public sealed class FramePhases
         drawCalls += draws;
         shadowDrawCalls += shadowDraws;
         triangles += opaqueTriangles;
+        merged += mergedRenderers;
     }
 
     public double FramesPerSecond => WallSeconds > 0 ? Frames / WallSeconds : 0;
@@ -44,6 +46,6 @@ public sealed class FramePhases
         if (Frames == 0) return "steady: no frames after the warm-up";
         double Per(double total) => total / Frames;
         return string.Create(CultureInfo.InvariantCulture,
-            $"steady_frames={Frames} steady_fps={FramesPerSecond:F1} update_ms={Per(update):F2} scene_ms={Per(scene):F2} ui_ms={Per(ui):F2} present_ms={Per(present):F2} meshes={Per(drawCalls):F0} shadow_meshes={Per(shadowDrawCalls):F0} triangles={Per(triangles):F0}");
+            $"steady_frames={Frames} steady_fps={FramesPerSecond:F1} update_ms={Per(update):F2} scene_ms={Per(scene):F2} ui_ms={Per(ui):F2} present_ms={Per(present):F2} meshes={Per(drawCalls):F0} shadow_meshes={Per(shadowDrawCalls):F0} triangles={Per(triangles):F0} merged={Per(merged):F0}");
     }
 }

@@ -33,6 +33,13 @@ internal sealed class GpuMeshCache : IDisposable
         return uploaded;
     }
 
+    /// <summary>Frees a mesh that will not be drawn again (a merged mesh that was replaced).</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (!entries.Remove(mesh, out var entry)) return;
+        UnloadMesh(entry.Gpu);
+    }
+
     /// <summary>Called once per frame; frees meshes nothing has drawn for a while.</summary>
     public void EndFrame()
     {

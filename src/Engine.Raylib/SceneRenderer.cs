@@ -3,7 +3,7 @@ using Mubbels.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineCamera = Mubbels.Engine.Rendering.Camera;
-using EngineMaterial = Mubbels.Engine.Rendering.Material;
+using EngineMesh = Mubbels.Engine.Rendering.Mesh;
 
 namespace Mubbels.Engine.Raylib;
 
@@ -17,6 +17,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes that would cover less than about a pixel are skipped; they only shimmer.</summary>
     private const float SmallestPixels = 0.75f;
 
+    private const float SmallestCasterTexels = 4f;
+
     private const float LineGlowWidth = 3f;
     private const float LineGlowAlpha = 0.3f;
 
@@ -28,6 +30,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Shader depthShader;
     private readonly List<(Placed Item, float Distance)> transparent = new();
     private readonly List<Placed> placed = new();
+    private readonly RigidBatcher batcher = new();
+    private readonly List<RigidBatcher.Drawable> drawables = new();
+    private readonly List<EngineMesh> released = new();
     private readonly ShadowMap? shadows;
     private Raylib_cs.Material depthMaterial;
 
@@ -52,6 +57,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Meshes drawn into the shadow map in the last frame.</summary>
     public int ShadowMeshes { get; private set; }
+
+    /// <summary>Renderers drawn as part of a merged mesh in the last frame.</summary>
+    public int MergedRenderers => batcher.MergedRenderers;
 
     public void Draw(EngineHost host, int width, int height)
     {
@@ -110,14 +118,16 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>World matrix and bounding sphere of every mesh, worked out once for both passes.</summary>
+    /// <summary>Still groups merged, then the world matrix and bounding sphere of every draw, worked out once for both passes.</summary>
     private void Place()
     {
+        released.Clear();
+        batcher.Build(list.Meshes, drawables, released);
+        foreach (var mesh in released) meshes.Release(mesh);
         placed.Clear();
-        foreach (var renderer in list.Meshes)
+        foreach (var drawable in drawables)
         {
-            var world = renderer.Transform.LocalToWorld;
-            placed.Add(new Placed(renderer, Coordinates.ToRaylib(world), BoundingSphere.Around(renderer.Mesh!, world)));
+            placed.Add(new Placed(drawable, Coordinates.ToRaylib(drawable.World), BoundingSphere.Around(drawable.Mesh, drawable.World)));
         }
     }
 
@@ -127,16 +137,16 @@ public sealed class SceneRenderer : IDisposable
         var distance = Math.Max(1f, sun.ShadowDistance * MathF.Min(1f, MathF.Sqrt(shadows!.Size / (float)FullShadowMapSize)));
         var focus = camera.Transform.Position + camera.Transform.Forward * (distance * 0.4f);
         shadows.Begin(Coordinates.ToRaylib(focus), Coordinates.ToRaylib(sun.Direction), distance);
-        // A caster smaller than a shadow texel leaves no mark.
-        var texel = distance / shadows.Size;
+        // A caster a few shadow texels across (an eye, a brow, a bolt) leaves no mark worth its draw.
+        var texel = SmallestCasterTexels * distance / shadows.Size;
         var drawn = 0;
         foreach (var item in placed)
         {
-            var renderer = item.Renderer;
-            if (!renderer.CastShadows || renderer.Material.IsTransparent) continue;
+            var look = item.Draw.Look;
+            if (!look.CastShadows || look.Transparent) continue;
             if (item.Bounds.Radius < texel) continue;
             if (!shadows.Covers(Coordinates.ToRaylib(item.Bounds.Centre), item.Bounds.Radius)) continue;
-            DrawMesh(meshes.Get(renderer.Mesh!), depthMaterial, item.Matrix);
+            DrawMesh(meshes.Get(item.Draw.Mesh), depthMaterial, item.Matrix);
             drawn++;
         }
         shadows.End();
@@ -179,15 +189,14 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!volume.Touches(item.Bounds)) continue;
             if (item.Bounds.Radius * pixelsPerUnit < SmallestPixels * Vector3.Distance(eye, item.Bounds.Centre)) continue;
-            var renderer = item.Renderer;
-            if (renderer.Material.IsTransparent)
+            if (item.Draw.Look.Transparent)
             {
                 transparent.Add((item, Vector3.DistanceSquared(eye, item.Bounds.Centre)));
                 continue;
             }
             DrawOne(item);
             drawn++;
-            triangles += renderer.Mesh!.TriangleCount;
+            triangles += item.Draw.Mesh.TriangleCount;
         }
 
         if (transparent.Count > 0)
@@ -206,9 +215,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawOne(in Placed item)
     {
-        EngineMaterial material = item.Renderer.Material;
-        shader.SetSurface(material.Color, material.Emission, material.Unlit, item.Renderer.ReceiveShadows);
-        DrawMesh(meshes.Get(item.Renderer.Mesh!), shader.Material, item.Matrix);
+        var look = item.Draw.Look;
+        shader.SetSurface(look.Color, look.Emission, look.Unlit, look.ReceiveShadows);
+        DrawMesh(meshes.Get(item.Draw.Mesh), shader.Material, item.Matrix);
     }
 
     /// <summary>Lines are light: a solid core and a soft glow three times as wide, so a thin beam reads from afar.</summary>
@@ -254,6 +263,6 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector3 ToVector(Color color) => new(color.R, color.G, color.B);
 
-    /// <summary>A renderer with its raylib model matrix and engine-space bounds for this frame.</summary>
-    private readonly record struct Placed(MeshRenderer Renderer, Matrix4x4 Matrix, BoundingSphere Bounds);
+    /// <summary>A draw with its raylib model matrix and engine-space bounds for this frame.</summary>
+    private readonly record struct Placed(RigidBatcher.Drawable Draw, Matrix4x4 Matrix, BoundingSphere Bounds);
 }

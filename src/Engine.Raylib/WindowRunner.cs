@@ -90,7 +90,7 @@ public sealed class WindowRunner : IDisposable
             Statistics.Record(frameTimer.Elapsed.TotalMilliseconds);
             if (now >= FramePhases.WarmUpSeconds)
             {
-                Phases.Record(updateMs, sceneMs, uiMs, presentMs, frameTimer.Elapsed.TotalSeconds, scene.DrawnMeshes, scene.ShadowMeshes, scene.DrawnTriangles);
+                Phases.Record(updateMs, sceneMs, uiMs, presentMs, frameTimer.Elapsed.TotalSeconds, scene.DrawnMeshes, scene.ShadowMeshes, scene.DrawnTriangles, scene.MergedRenderers);
             }
             if (last) break;
         }

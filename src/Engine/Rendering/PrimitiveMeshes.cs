@@ -5,8 +5,8 @@ namespace Mubbels.Engine.Rendering;
 /// <summary>The built-in shapes (sizes in <see cref="PrimitiveShape"/>), built once and shared read-only; scale them with the transform.</summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
+    private const int Segments = 16;
+    private const int Rings = 8;
 
     private static readonly Lazy<Mesh> box = new(() => BuildBox().MakeReadOnly());
     private static readonly Lazy<Mesh> sphere = new(() => BuildSphere("Sphere", 0).MakeReadOnly());

@@ -33,16 +33,17 @@ float sunVisibility(vec3 normal)
     if (projected.x <= 0.0 || projected.x >= 1.0 || projected.y <= 0.0 || projected.y >= 1.0 || projected.z >= 1.0) return 1.0;
     float slope = 1.0 - max(dot(normal, -lightDirection), 0.0);
     float bias = 0.0008 + 0.0025 * slope;
+    // Four taps half a texel apart: a soft edge at less than half the cost of a 3x3 box on software GL.
     float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
+    for (int x = 0; x < 2; x++)
     {
-        for (int y = -1; y <= 1; y++)
+        for (int y = 0; y < 2; y++)
         {
-            float depth = texture(shadowMap, projected.xy + vec2(x, y) * shadowTexel).r;
+            float depth = texture(shadowMap, projected.xy + (vec2(x, y) - 0.5) * shadowTexel).r;
             lit += projected.z - bias > depth ? 0.0 : 1.0;
         }
     }
-    return lit / 9.0;
+    return lit * 0.25;
 }
 
 void main()
@@ -59,7 +60,9 @@ void main()
     float diffuse = max(dot(normal, -lightDirection), 0.0);
     // Sky light from above is a little brighter than bounce light from below.
     vec3 ambient = ambientColor * (0.85 + 0.15 * normal.y);
-    vec3 lit = base.rgb * (ambient + lightColor * diffuse * sunVisibility(normal)) + emission;
+    // A face turned from the sun gets no sunlight to shade, so its shadow lookups are skipped.
+    float sun = diffuse > 0.0 ? diffuse * sunVisibility(normal) : 0.0;
+    vec3 lit = base.rgb * (ambient + lightColor * sun) + emission;
 
     float fog = 0.0;
     if (fogRange.y > fogRange.x)

@@ -1,6 +1,7 @@
 using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Platform;
+using Mubbels.Engine.Scenes;
 
 namespace Mubbels.Game.Controls;
 
@@ -71,6 +72,10 @@ public sealed class SettingsManager : Component
     }
 
     protected override void Start() => ApplyAllSettings();
+
+    /// <summary>The running instance; the first screen that offers settings creates it, and it then outlives scene changes.</summary>
+    public static SettingsManager EnsureInstance(Scene scene) =>
+        Instance ?? scene.CreateObject(nameof(SettingsManager)).AddComponent<SettingsManager>();
 
     protected override void OnDestroy()
     {

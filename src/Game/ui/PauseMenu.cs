@@ -57,6 +57,7 @@ public sealed class PauseMenu : Component
     protected override void Awake()
     {
         input = Host.GetSystem<InputSystem>();
+        SettingsManager.EnsureInstance(GameObject.Scene);
         Settings = GameObject.AddComponent<SettingsCanvasScript>(screen =>
         {
             screen.Enabled = false;
@@ -156,7 +157,8 @@ public sealed class PauseMenu : Component
         var frame = document.Root.Add(new SafeArea("SafeArea"));
 
         PauseButton = frame.Add(new Button("PauseButton") { Color = Color.White.WithAlpha(0.9f), CornerRadius = PauseButtonSize * 0.5f });
-        PauseButton.Place(new Vector2(-PauseButtonSize - 40f, 40f), new Vector2(PauseButtonSize), new Vector2(1f, 0f));
+        // Under the qualified counter, which holds the top right corner.
+        PauseButton.Place(new Vector2(-PauseButtonSize - 40f, 170f), new Vector2(PauseButtonSize), new Vector2(1f, 0f));
         foreach (var x in (float[])[-22f, 8f])
         {
             var bar = PauseButton.Add(new Image("PauseBar") { Color = UiTheme.DeepPurple, CornerRadius = 5f, PickingMode = PickingMode.Ignore });
@@ -167,7 +169,7 @@ public sealed class PauseMenu : Component
         Menu = document.Root.Add(new UiElement("Menu") { Visible = false });
         Menu.Stretch();
         UiTheme.AddBackdrop(Menu, "Backdrop");
-        var body = UiTheme.AddCard(Menu, "MenuCard", "Menu", new Vector2(720f, 700f), UiTheme.Purple);
+        var body = UiTheme.AddCard(Menu, "MenuCard", "Menu", new Vector2(720f, 640f), UiTheme.Purple);
 
         ResumeButton = MenuButton(body, "Resume", ResumeLabel, 0, UiTheme.Green, tweens, click);
         SettingsButton = MenuButton(body, "OpenSettings", SettingsLabel, 1, UiTheme.Blue, tweens, click);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.UI;
+using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
 
 namespace Mubbels.Game.UI;
@@ -19,9 +20,6 @@ public sealed class TitleScreen : Component
     private UiDocument document = null!;
     private bool starting;
 
-    /// <summary>Opens the settings; the title screen hides its settings button when nobody offers one.</summary>
-    public Action? openSettings;
-
     /// <summary>Fixed seed for offline matches started here (developer command line); null draws one.</summary>
     public int? offlineSeed;
 
@@ -31,8 +29,14 @@ public sealed class TitleScreen : Component
 
     public Button QuitButton { get; private set; } = null!;
 
+    /// <summary>Opened over the title by the settings button; the title's buttons come back when it closes.</summary>
+    public SettingsCanvasScript Settings { get; private set; } = null!;
+
     protected override void Awake()
     {
+        SettingsManager.EnsureInstance(GameObject.Scene);
+        Settings = GameObject.AddComponent<SettingsCanvasScript>(screen => screen.Enabled = false);
+        Settings.Closed += () => SetMenuVisible(true);
         document = new UiDocument(nameof(TitleScreen), sortOrder: 10);
         var root = document.Root;
         root.Add(new Image("Backdrop") { Color = Color.FromHex("#1B2A4A").WithAlpha(0.35f) }).Stretch();
@@ -61,20 +65,33 @@ public sealed class TitleScreen : Component
         QuitButton = MenuButton(root, "Quit", QuitLabel, Color.FromHex("#FF6B6B"));
 
         PlayOfflineButton.Clicked += PlayOffline;
-        SettingsButton.Clicked += () => openSettings?.Invoke();
+        SettingsButton.Clicked += OpenSettings;
         QuitButton.Clicked += Host.RequestQuit;
     }
 
     protected override void OnEnable()
     {
-        SettingsButton.Visible = openSettings is not null;
         var y = 40f;
-        foreach (var button in new[] { PlayOfflineButton, SettingsButton, QuitButton }.Where(b => b.Visible))
+        foreach (var button in new[] { PlayOfflineButton, SettingsButton, QuitButton })
         {
             Center(button, y, ButtonSize);
             y += 130;
         }
         Host.GetSystem<UiSystem>()?.AddDocument(document);
+    }
+
+    /// <summary>Shows the settings screen; its back button or the pause key returns to the title.</summary>
+    public void OpenSettings()
+    {
+        if (starting || Settings.Enabled) return;
+        SetMenuVisible(false);
+        Settings.Open();
+    }
+
+    /// <summary>The settings card has its own backdrop; the title's buttons would only show through it.</summary>
+    private void SetMenuVisible(bool visible)
+    {
+        PlayOfflineButton.Visible = SettingsButton.Visible = QuitButton.Visible = visible;
     }
 
     protected override void OnDisable() => document.System?.RemoveDocument(document);

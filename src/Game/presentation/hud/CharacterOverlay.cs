@@ -20,7 +20,16 @@ public sealed class CharacterOverlay : UiElement
     private const float PopSeconds = 0.22f;
     private const float FadeSeconds = 0.3f;
 
+    /// <summary>A label more than this share under a nearer one fades out.</summary>
+    private const float MaxCoveredShare = 0.35f;
+
+    private const float DeclutterFadeSeconds = 0.25f;
+
     private readonly MatchPresentation presentation;
+    private readonly List<NameLabel> labels = new();
+    private readonly List<NameLabel> nearFirst = new();
+    private readonly List<UiRect> kept = new();
+    private readonly Dictionary<CharacterPresenter, float> visibility = new(ReferenceEqualityComparer.Instance);
 
     public CharacterOverlay(MatchPresentation presentation) : base("CharacterOverlay")
     {
@@ -34,47 +43,86 @@ public sealed class CharacterOverlay : UiElement
         var screen = ScreenRect.Size;
         if (camera is null || screen.X <= 0 || screen.Y <= 0) return;
         var scale = Document?.ScaleFactor ?? 1f;
-        // The user's own label goes on top of the others, so it is never hidden behind a bot's.
-        CharacterPresenter? you = null;
+        labels.Clear();
         foreach (var presenter in presentation.Presenters)
         {
             if (presenter.IsDestroyed || !presenter.IsShown) continue;
-            if (presenter.Character?.IsLocalPlayer == true) you = presenter;
-            else DrawLabel(painter, camera, screen, scale, presenter);
+            if (Layout(painter, camera, screen, scale, presenter) is { } label) labels.Add(label);
         }
-        if (you is not null) DrawLabel(painter, camera, screen, scale, you);
+        Declutter((float)presentation.Time.UnscaledDeltaTime);
+        // Far labels first, so nearer ones cover them; the user's own goes on top of all.
+        labels.Sort(static (a, b) => a.IsYou != b.IsYou ? (a.IsYou ? 1 : -1) : b.Depth.CompareTo(a.Depth));
+        foreach (var label in labels) DrawLabel(painter, scale, label, visibility.GetValueOrDefault(label.Presenter, 1f));
         DrawBubbles(painter, camera, screen, scale);
         DrawSpectating(painter, screen, scale);
     }
 
-    private static void DrawLabel(IUiPainter painter, EngineCamera camera, Vector2 screen, float scale, CharacterPresenter presenter)
+    private static NameLabel? Layout(IUiPainter painter, EngineCamera camera, Vector2 screen, float scale, CharacterPresenter presenter)
     {
         var character = presenter.Character;
         var info = character?.playerInfo;
         var isYou = character?.IsLocalPlayer == true;
-        if (info is { IsLabelShown: false }) return;
+        if (info is { IsLabelShown: false }) return null;
         var anchor = camera.WorldToScreenPoint(presenter.HeadTop + new Vector3(0, 0.28f, 0), screen);
-        if (anchor.Z <= 0.3f || anchor.Z > LabelDistance || !OnScreen(anchor, screen)) return;
+        if (anchor.Z <= 0.3f || anchor.Z > LabelDistance || !OnScreen(anchor, screen)) return null;
         var name = string.IsNullOrWhiteSpace(info?.PlayerName) ? (isYou ? "You" : "") : info!.PlayerName;
-        if (name.Length == 0 && !isYou) return;
+        if (name.Length == 0 && !isYou) return null;
 
-        var near = Math.Clamp(1.25f - anchor.Z / LabelDistance, 0.55f, 1f);
+        // Far labels shrink harder than the characters do, so a crowd in the distance does not become a wall of names.
+        var near = Math.Clamp(1.3f - anchor.Z / (LabelDistance * 0.6f), 0.45f, 1f);
         var fontSize = (isYou ? 30 : 24) * scale * near;
-        var fade = Math.Clamp((LabelDistance - anchor.Z) / 6f, 0, 1);
         var size = painter.MeasureText(name, fontSize);
         var pad = new Vector2(fontSize * 0.45f, fontSize * 0.16f);
         var box = new UiRect(anchor.X - size.X / 2 - pad.X, anchor.Y - size.Y - pad.Y * 2, size.X + pad.X * 2, size.Y + pad.Y * 2);
-        var fill = isYou ? HudTheme.Gold : HudTheme.Ink.WithAlpha(0.62f);
-        var ink = isYou ? HudTheme.Ink : Color.White;
+        return new NameLabel(presenter, name, isYou, anchor.Z, new Vector2(anchor.X, anchor.Y), box, fontSize, pad, near);
+    }
+
+    /// <summary>
+    /// A label mostly covered by a nearer one fades out, and back in once it is clear; the user's own always shows.
+    /// Fading instead of dropping keeps labels from flickering as characters pass each other.
+    /// </summary>
+    private void Declutter(float deltaTime)
+    {
+        nearFirst.Clear();
+        nearFirst.AddRange(labels);
+        nearFirst.Sort(static (a, b) => a.IsYou != b.IsYou ? (a.IsYou ? -1 : 1) : a.Depth.CompareTo(b.Depth));
+        kept.Clear();
+        var step = deltaTime / DeclutterFadeSeconds;
+        foreach (var label in nearFirst)
+        {
+            var covered = !label.IsYou && kept.Exists(other => CoveredShare(label.Box, other) > MaxCoveredShare);
+            if (!covered) kept.Add(label.Box);
+            var shown = visibility.GetValueOrDefault(label.Presenter, 1f);
+            visibility[label.Presenter] = Math.Clamp(shown + (covered ? -step : step), 0f, 1f);
+        }
+        if (visibility.Count <= presentation.Presenters.Count) return;
+        foreach (var gone in visibility.Keys.Where(static p => p.IsDestroyed).ToList()) visibility.Remove(gone);
+    }
+
+    private static float CoveredShare(UiRect box, UiRect by)
+    {
+        var width = MathF.Min(box.Right, by.Right) - MathF.Max(box.Left, by.Left);
+        var height = MathF.Min(box.Bottom, by.Bottom) - MathF.Max(box.Top, by.Top);
+        if (width <= 0 || height <= 0) return 0;
+        return width * height / MathF.Max(1f, box.Width * box.Height);
+    }
+
+    private static void DrawLabel(IUiPainter painter, float scale, in NameLabel label, float shown)
+    {
+        var fade = Math.Clamp((LabelDistance - label.Depth) / 6f, 0, 1) * shown;
+        if (fade <= 0.01f) return;
+        var box = label.Box;
+        var fill = label.IsYou ? HudTheme.Gold : HudTheme.Ink.WithAlpha(0.62f);
+        var ink = label.IsYou ? HudTheme.Ink : Color.White;
         painter.FillRect(box.Translated(new Vector2(0, 3 * scale)), HudTheme.Shadow.WithAlpha(0.35f * fade), box.Height / 2);
         painter.FillRect(box, fill.WithAlpha(fill.A * fade), box.Height / 2);
-        painter.DrawText(name, new Vector2(box.X + pad.X, box.Y + pad.Y), fontSize, ink.WithAlpha(fade));
-        if (!isYou) return;
+        painter.DrawText(label.Name, new Vector2(box.X + label.Pad.X, box.Y + label.Pad.Y), label.FontSize, ink.WithAlpha(fade));
+        if (!label.IsYou) return;
 
         // A bobbing arrow over the user's own character.
-        var bob = MathF.Sin((float)presenter.Time.UnscaledTime * 5) * 6 * scale;
-        var tip = new Vector2(anchor.X, box.Y - 8 * scale + bob);
-        var r = 34 * scale * near;
+        var bob = MathF.Sin((float)label.Presenter.Time.UnscaledTime * 5) * 6 * scale;
+        var tip = new Vector2(label.Anchor.X, box.Y - 8 * scale + bob);
+        var r = 34 * scale * label.Near;
         painter.FillPie(tip with { Y = tip.Y + 5 * scale }, r + 8 * scale, -32, 64, HudTheme.Ink);
         painter.FillPie(tip, r, -30, 60, HudTheme.Gold);
     }
@@ -135,6 +183,10 @@ public sealed class CharacterOverlay : UiElement
         const float c1 = 1.70158f, c3 = c1 + 1;
         return 1 + c3 * MathF.Pow(t - 1, 3) + c1 * MathF.Pow(t - 1, 2);
     }
+
+    /// <summary>A name label laid out for this frame: where it goes, how big, and how far its character is.</summary>
+    private readonly record struct NameLabel(CharacterPresenter Presenter, string Name, bool IsYou, float Depth, Vector2 Anchor,
+        UiRect Box, float FontSize, Vector2 Pad, float Near);
 
     private static bool OnScreen(Vector3 point, Vector2 screen) =>
         point.X > -200 && point.X < screen.X + 200 && point.Y > -200 && point.Y < screen.Y + 200;

@@ -22,8 +22,27 @@ public static class DisplayCheck
         return null;
     }
 
-    /// <summary>Null when libX11 is not there to ask (the window library then tries Wayland on its own).</summary>
-    private static bool? CanReachX11(string display)
+    /// <summary>
+    /// Keeps a connection to the X server open until disposed. An X server started without -noreset (xvfb-run's
+    /// and most test setups) resets when its last client leaves; a window opened just after the reachability check
+    /// closed its connection then finds the server mid-reset and fails with "Failed to open display".
+    /// </summary>
+    public static IDisposable HoldX11()
+    {
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x11) || !NativeLibrary.TryLoad("libX11.so.6", out var library)) return new Held(IntPtr.Zero, IntPtr.Zero, null);
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) ||
+            !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+        {
+            NativeLibrary.Free(library);
+            return new Held(IntPtr.Zero, IntPtr.Zero, null);
+        }
+        var connection = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(x11);
+        return new Held(library, connection, Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close));
+    }
+
+    /// <summary>Whether the X server of <paramref name="display"/> accepts a connection; null when libX11 is not there to ask.</summary>
+    public static bool? CanReachX11(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return null;
         try
@@ -36,6 +55,19 @@ public static class DisplayCheck
             return true;
         }
         finally { NativeLibrary.Free(library); }
+    }
+
+    private sealed class Held(IntPtr library, IntPtr connection, CloseDisplay? close) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            if (connection != IntPtr.Zero) close?.Invoke(connection);
+            if (library != IntPtr.Zero) NativeLibrary.Free(library);
+        }
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl, CharSet = CharSet.Ansi)]

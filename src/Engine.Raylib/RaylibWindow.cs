@@ -34,6 +34,8 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow Open(WindowOptions options)
     {
         if (DisplayCheck.WhyNoDisplay() is { } reason) throw new InvalidOperationException(reason);
+        // Our own connection keeps the X server from resetting between the check above and the window's connection.
+        using var hold = DisplayCheck.HoldX11();
         SetTraceLogLevel(TraceLogLevel.Warning);
         Init(options, false);
         var renderer = GlRenderer.Name();

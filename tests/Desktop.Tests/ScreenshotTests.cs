@@ -26,7 +26,7 @@ public class ScreenshotTests(XvfbDisplay xvfb)
             ["--offline", "--seed", "3", "--debug-map", map, "--frames", "100", "--fps", "60", "--screenshot", shot, "--stats"],
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+        Assert.True(run.ExitCode == 0, XvfbDisplay.Explain(run));
         Assert.True(File.Exists(shot), "no screenshot was written");
         var image = PngImage.Read(shot);
         var colours = ColourCounts(image);

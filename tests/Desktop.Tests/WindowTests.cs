@@ -15,7 +15,7 @@ public class WindowTests(XvfbDisplay xvfb)
                 ["--demo", "--screenshot", shot, "--frames", "30", "--size", "1280x720", "--stats"],
                 new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
-            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+            Assert.True(run.ExitCode == 0, XvfbDisplay.Explain(run));
             Assert.True(File.Exists(shot), "no screenshot was written");
             Assert.Matches(@"frames=30 average_ms=[\d.]+ worst_ms=[\d.]+ fps=[\d.]+", run.Output);
 

@@ -18,7 +18,7 @@ public sealed class CharacterPresenter : Component
     public const float NoticeDistance = 4.5f;
 
     /// <summary>Beyond this distance from the camera a character wears its coarse meshes; nobody sees the facets there.</summary>
-    public const float FineDetailDistance = 14f;
+    public const float FineDetailDistance = 9f;
 
     private static readonly Color ShockBlue = Color.FromHex("#7DF9FF");
 

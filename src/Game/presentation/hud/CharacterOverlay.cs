@@ -21,7 +21,7 @@ public sealed class CharacterOverlay : UiElement
     private const float FadeSeconds = 0.3f;
 
     /// <summary>A label more than this share under a nearer one fades out.</summary>
-    private const float MaxCoveredShare = 0.35f;
+    private const float MaxCoveredShare = 0.2f;
 
     private const float DeclutterFadeSeconds = 0.25f;
 

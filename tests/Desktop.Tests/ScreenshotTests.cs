@@ -22,8 +22,9 @@ public class ScreenshotTests(XvfbDisplay xvfb)
         Directory.CreateDirectory(Folder);
         var shot = Path.Combine(Folder, map + ".png");
         File.Delete(shot);
+        // At most 60 frames a second, 240 frames outlast the statistics' warm-up however fast the map loads.
         var run = DesktopProcess.Run(
-            ["--offline", "--seed", "3", "--debug-map", map, "--frames", "100", "--fps", "60", "--screenshot", shot, "--stats"],
+            ["--offline", "--seed", "3", "--debug-map", map, "--frames", "240", "--fps", "60", "--screenshot", shot, "--stats"],
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, XvfbDisplay.Explain(run));

@@ -556,6 +556,9 @@ public sealed class GroupManager : Component
         Log.Info("Leaving game...");
         await ChangeMap(GameScenes.MainMenu, null);
         if (Scenes.IsLoaded(GameScenes.PlayerScene)) await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
+        // The match screens outlive the match in their own scene; the menu must not show its counter or banners.
+        playerUI?.HideMatchInterface();
+        qualifyScreen?.Hide();
         Log.Info("Left game.");
         hasLeftGame = true;
     }

@@ -85,7 +85,8 @@ public sealed class MatchPresentation : Component
     /// <summary>The name of the character a spectating user is watching; null when not spectating.</summary>
     public string? SpectatedName()
     {
-        if (GroupManager.instance is not { isSpectating: true }) return null;
+        // Once the match is over the results screen has the stage; nobody is being watched any more.
+        if (GroupManager.instance is not { isSpectating: true, hasGameFinished: false }) return null;
         var watched = PlayerCamera.Rig.Target?.GameObject.GetComponent<PlayerInfo>();
         return watched is null ? null : string.IsNullOrWhiteSpace(watched.PlayerName) ? "?" : watched.PlayerName;
     }

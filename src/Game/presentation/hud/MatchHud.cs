@@ -7,8 +7,8 @@ using Mubbels.Game.Match;
 namespace Mubbels.Game.Presentation.Hud;
 
 /// <summary>
-/// Tells a first-time player what the bare numbers of the match screens mean: a panel with "QUALIFIED" under the
-/// places counter, "PLAYERS" and "STARTS IN" in the lobby, "TIME LEFT" over the last seconds, and on the green
+/// Tells a first-time player what the bare numbers of the match screens mean: a panel with "QUALIFIED" (or, in a
+/// survival round, "OUT") over the places counter, "PLAYERS" and "STARTS IN" in the lobby, "TIME LEFT" over the last seconds, and on the green
 /// light map a signal board that says at all times whether to run or to stand still. Drawn under the match
 /// screens, around their texts, so their behaviour stays theirs.
 /// </summary>
@@ -35,7 +35,9 @@ public sealed class MatchHud : UiElement
         {
             Behind(painter, display.joinedPlayerCount, display.lobbyInfoContainer, "PLAYERS", scale);
             Behind(painter, display.startCountdown, display.lobbyInfoClock, "STARTS IN", scale);
-            Behind(painter, display.classifiedPlayerCount, display.raceInfoContainer, "QUALIFIED", scale);
+            // A survival round counts who is out, not who is through.
+            var counted = GroupManager.instance?.currentRound is Deathmatch ? "OUT" : "QUALIFIED";
+            Behind(painter, display.classifiedPlayerCount, display.raceInfoContainer, counted, scale);
             Behind(painter, display.roundCountdownText, display.roundCountdownContainer, "TIME LEFT", scale);
         }
         DrawSignal(painter, scale);

@@ -45,7 +45,9 @@ public static class DesktopApp
 
     private static int RunHeadless(DesktopOptions options, Logger log, TextWriter output)
     {
-        using var host = new EngineHost(log) { DrawsFrames = false };
+        using var host = new EngineHost(log) { DrawsFrames = false, Random = GameLaunch.RandomFor(options) };
+        // One build step a frame rather than a wall-clock budget: when a map is ready must not depend on the machine.
+        host.Scenes.BuildBudget = TimeSpan.Zero;
         EngineSetup.AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch);
         GameLaunch.Start(host, options);
 
@@ -107,7 +109,7 @@ public static class DesktopApp
 
         using (window)
         {
-            var host = new EngineHost(log);
+            var host = new EngineHost(log) { Random = GameLaunch.RandomFor(options) };
             EngineSetup.AddSystems(host, new RaylibInputDevice(), new RaylibAudioDevice(), options.Touch);
             GameLaunch.Start(host, options);
             using var runner = new WindowRunner(host, window);

@@ -26,6 +26,9 @@ public static class GameLaunch
         else host.Scenes.LoadSceneAsync(GameScenes.SplashLoginScene);
     }
 
+    /// <summary>The host's random source: a seeded run draws the bots' choices and the camera shakes from its seed too.</summary>
+    public static Random RandomFor(DesktopOptions options) => options.Seed is { } seed ? new Random(seed) : new Random();
+
     /// <summary>True once the match has ended and its ranking is known.</summary>
     public static bool MatchFinished() => GroupManager.instance is { hasGameFinished: true, FinalRanking.Count: > 0 };
 

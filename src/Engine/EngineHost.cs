@@ -40,6 +40,12 @@ public sealed class EngineHost : IDisposable
 
     public Layers Layers { get; }
 
+    /// <summary>
+    /// The random source for choices that need not agree between machines (bots' routes and moods, shakes). Unseeded
+    /// unless the application seeds it.
+    /// </summary>
+    public Random Random { get; set; } = new();
+
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
     public bool IsStepping { get; private set; }

@@ -122,6 +122,8 @@ public sealed class CameraRig : Component
         Yaw = desiredYaw;
         Pitch = desiredPitch;
         currentDistance = Distance;
+        // The view steers camera-relative movement, so its shakes draw from the host's source like other choices.
+        Shake.Random = Host.Random;
     }
 
     protected override void LateUpdate()

@@ -9,12 +9,13 @@ namespace Mubbels.Engine.Cameras;
 public sealed class ImpulseShake
 {
     private readonly List<Impulse> impulses = new();
-    private readonly Random random;
-
     public ImpulseShake(Random? random = null)
     {
-        this.random = random ?? new Random();
+        Random = random ?? new Random();
     }
+
+    /// <summary>Draws each impulse's directions and phase.</summary>
+    public Random Random { get; set; }
 
     /// <summary>Seconds an impulse lasts.</summary>
     public float Duration { get; set; } = 0.5f;
@@ -38,7 +39,7 @@ public sealed class ImpulseShake
     public void Add(float strength)
     {
         if (strength <= 0f || !float.IsFinite(strength)) return;
-        impulses.Add(new Impulse(strength, RandomDirection(), RandomDirection(), random.NextSingle() * MathF.Tau));
+        impulses.Add(new Impulse(strength, RandomDirection(), RandomDirection(), Random.NextSingle() * MathF.Tau));
     }
 
     public void Clear()
@@ -75,7 +76,7 @@ public sealed class ImpulseShake
     {
         while (true)
         {
-            var v = new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+            var v = new Vector3(Random.NextSingle() * 2 - 1, Random.NextSingle() * 2 - 1, Random.NextSingle() * 2 - 1);
             var lengthSquared = v.LengthSquared();
             if (lengthSquared is > 1e-4f and <= 1f) return v / MathF.Sqrt(lengthSquared);
         }

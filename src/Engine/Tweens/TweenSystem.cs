@@ -31,7 +31,7 @@ public sealed class TweenSystem : IEngineSystem
     {
         time = host.Time;
         log = host.Log;
-        this.random = random ?? new Random();
+        this.random = random ?? host.Random;
     }
 
     /// <summary>Running (or paused) tweens at the top level; tweens inside sequences are not counted.</summary>

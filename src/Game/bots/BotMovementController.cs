@@ -89,7 +89,14 @@ public sealed class BotMovementController : Component
     public IReadOnlyList<BotSkinOption> SkinList { get; set; } = BotSkinOption.FromCatalogue();
 
     /// <summary>Unshared on purpose; replaceable so a test can fix the bot's choices.</summary>
-    public Random RandomSource { get; set; } = Random.Shared;
+    /// <summary>The host's random source unless a caller gives this one its own.</summary>
+    public Random RandomSource
+    {
+        get => randomSource ?? Host.Random;
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     /// <summary>The outfit picked when the bot started; null when the skin list offered nothing.</summary>
     public PlayerEquippedStuff? Outfit { get; private set; }
@@ -351,7 +358,7 @@ public sealed class BotMovementController : Component
 
     private void PickRandomSkin()
     {
-        Outfit = BotOutfitPicker.Pick(SkinList, new Random());
+        Outfit = BotOutfitPicker.Pick(SkinList, Host.Random);
         if (Outfit is null) return;
         var shown = playerMovement.Profile;
         playerMovement.ShowProfile(new PlayerProfileDTO

@@ -38,7 +38,14 @@ public sealed class BotWaypoint : Component
     public Collider?[] colliders { get; } = new Collider?[MaxCollidersSeen];
 
     /// <summary>Unshared on purpose; replaceable so a test can fix the routes.</summary>
-    public Random RandomSource { get; set; } = Random.Shared;
+    /// <summary>The host's random source unless a caller gives this one its own.</summary>
+    public Random RandomSource
+    {
+        get => randomSource ?? Host.Random;
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     public Vector3 Position => Transform.Position;
 

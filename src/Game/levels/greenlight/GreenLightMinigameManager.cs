@@ -187,9 +187,9 @@ public sealed class GreenLightMinigameManager : Race
     /// <summary>A bot freezes after a random reaction time and stays still for about the red phase.</summary>
     private async Task StopBot(Local_PlayerMovement bot)
     {
-        await Delay(Random.Shared.NextSingle() * TimeToWaitUntilWeCanStartKillingPlayer * 1.5f);
+        await Delay(Host.Random.NextSingle() * TimeToWaitUntilWeCanStartKillingPlayer * 1.5f);
         if (bot.IsDestroyed) return;
-        bot.canMoveDelay = SecondsToWaitForNextRound + (Random.Shared.NextSingle() * 1.1f - 0.1f);
+        bot.canMoveDelay = SecondsToWaitForNextRound + (Host.Random.NextSingle() * 1.1f - 0.1f);
     }
 
     private async Task PlayMusicSequence()

@@ -81,7 +81,7 @@ public sealed class PirateShipScript : Component
         shipAnimator?.SetTrigger(AttackTrigger);
         if (cannons.Count > 0 && cannonShot is not null)
         {
-            var cannon = cannons[Random.Shared.Next(cannons.Count)];
+            var cannon = cannons[Host.Random.Next(cannons.Count)];
             cannonShot.Transform.SetParent(cannon.Transform, worldPositionStays: false);
             cannonShot.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         }

@@ -11,6 +11,7 @@ using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
 using Mubbels.Game.Presentation;
+using Mubbels.Game.Presentation.Victory;
 using Mubbels.Game.Realtime;
 
 namespace Mubbels.Game;
@@ -84,14 +85,26 @@ public static class GameScenes
         PlayerControls.Build(scene);
     }
 
+    /// <summary>The podium rises under the local player, who stands at the origin; the stage's camera frames it.</summary>
     private static void BuildVictoryScene(Scene scene)
     {
         var podium = scene.CreateObject("Podium");
         podium.Transform.Position = new Vector3(0, -1, 0);
+        var steps = VictoryPodium.Build(scene, podium);
         var stage = scene.CreateObject("VictoryStage");
-        stage.AddComponent<WinTimelineScript>(win => win.timeline = tweens => tweens.Sequence()
-            .Append(tweens.MoveY(podium.Transform, 0, 1.2f).SetEase(Ease.OutBack))
-            .Append(tweens.PunchScale(podium.Transform, new Vector3(0.15f), 0.5f)));
+        var caption = stage.AddComponent<VictoryCaption>();
+        var presenter = stage.AddComponent<VictoryStage>(s =>
+        {
+            s.Podium = steps;
+            s.Caption = caption;
+        });
+        stage.AddComponent<WinTimelineScript>(win => win.timeline = tweens =>
+        {
+            presenter.Present();
+            return tweens.Sequence()
+                .Append(tweens.MoveY(podium.Transform, 0, 1.2f).SetEase(Ease.OutBack))
+                .Append(tweens.PunchScale(podium.Transform, new Vector3(0.15f), 0.5f));
+        });
         stage.AddComponent<GameResultsUIScript>();
     }
 

@@ -11,7 +11,7 @@ public sealed class VictoryCaption : MatchScreen
 
     public Text winnerText { get; private set; } = null!;
 
-    /// <summary>Just above the results screen, which draws its place under these lines.</summary>
+    /// <summary>Just above the results screen; the lines sit over and under its place.</summary>
     protected override int SortOrder => 31;
 
     public void Show(int playerCount, string? winnerName)
@@ -23,6 +23,6 @@ public sealed class VictoryCaption : MatchScreen
     protected override void Build(UiElement root)
     {
         outOfText = Label(root, "outOfText", new Vector2(-300, 400), new Vector2(600, 70), new Vector2(0.5f, 0), 56);
-        winnerText = Label(root, "winnerText", new Vector2(-450, -320), new Vector2(900, 80), new Vector2(0.5f, 1), 60);
+        winnerText = Label(root, "winnerText", new Vector2(-450, 24), new Vector2(900, 70), new Vector2(0.5f, 0), 50);
     }
 }

@@ -42,8 +42,9 @@ public sealed class VictoryPodium : Component
     public static Vector3 SpotOf(int place) => place switch
     {
         1 => new Vector3(0, StepHeights[0], 0),
-        2 => new Vector3(-StepWidth, StepHeights[1], 0),
-        3 => new Vector3(StepWidth, StepHeights[2], 0),
+        // The camera looks along -Z, so +X is the viewer's left: second there, third on the right.
+        2 => new Vector3(StepWidth, StepHeights[1], 0),
+        3 => new Vector3(-StepWidth, StepHeights[2], 0),
         _ => new Vector3(0, 0, 3.2f),
     };
 
@@ -51,7 +52,8 @@ public sealed class VictoryPodium : Component
     public static VictoryPodium Build(Scene scene, GameObject podium)
     {
         var map = new MapBuilder(scene);
-        map.Sun(new Vector3(50, -30, 0), 1.1f);
+        // From over the camera's shoulder, so the step fronts it looks at are lit.
+        map.Sun(new Vector3(50, 150, 0), 1.1f);
         var steps = map.Group("Steps", parent: podium);
         map.Disc("Floor", Vector3.Zero, FloorRadius, 0.6f, MapPalette.Platform, parent: steps);
         map.Shape("FloorRim", PrimitiveShape.Cylinder, new Vector3(0, -0.35f, 0), new Vector3(FloorRadius * 2 + 0.6f, 0.25f, FloorRadius * 2 + 0.6f),
@@ -68,11 +70,9 @@ public sealed class VictoryPodium : Component
             {
                 var x = top.X + (mark - (place - 1) / 2f) * 0.45f;
                 map.Shape("PlaceMark" + place, PrimitiveShape.Box, new Vector3(x, top.Y * 0.45f, StepWidth / 2 + 0.03f), new Vector3(0.22f, 0.5f, 0.05f),
-                    MapPalette.FinishStripe, parent: steps);
+                    MapPalette.Finish, parent: steps);
             }
         }
-        map.Shape("Trophy", PrimitiveShape.Cylinder, new Vector3(0, StepHeights[0] + 2.6f, -0.8f), new Vector3(0.7f, 0.35f, 0.7f), colours[0], parent: steps);
-        map.Shape("TrophyStem", PrimitiveShape.Cylinder, new Vector3(0, StepHeights[0] + 2.05f, -0.8f), new Vector3(0.18f, 0.25f, 0.18f), colours[0], parent: steps);
         map.Complete();
 
         var rig = scene.CreateObject("StageView");

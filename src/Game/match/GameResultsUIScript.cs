@@ -70,7 +70,8 @@ public sealed class GameResultsUIScript : MatchScreen
 
     protected override void Build(UiElement root)
     {
-        root.Add(new Image("ResultsBackdrop") { Color = new Color(0, 0, 0, 0.55f) });
+        // Light enough that the podium behind the place stays in view.
+        root.Add(new Image("ResultsBackdrop") { Color = new Color(0, 0, 0, 0.2f) });
         Label(root, "placeTitle", new Vector2(-400, 120), new Vector2(800, 80), new Vector2(0.5f, 0)).Value = "Your place";
         placeText = Label(root, "placeText", new Vector2(-300, 210), new Vector2(600, 200), new Vector2(0.5f, 0), 180);
 

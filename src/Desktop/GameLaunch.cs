@@ -1,5 +1,6 @@
 using Mubbels.Desktop.Demo;
 using Mubbels.Engine;
+using Mubbels.Engine.Scenes;
 using Mubbels.Game;
 using Mubbels.Game.Match;
 using Mubbels.Game.UI;
@@ -37,6 +38,9 @@ public static class GameLaunch
 
     private static async Task StartOfflineMatch(EngineHost host, DesktopOptions options)
     {
+        // Nothing is on screen yet to close the iris over: cover at once, so the match's first frames stay hidden.
+        if (!host.Scenes.IsLoaded(GameScenes.LoadingScene)) await host.Scenes.LoadSceneAsync(GameScenes.LoadingScene, LoadSceneMode.Additive);
+        LoadingScreenScript.instance?.CoverAtOnce();
         await GameScenes.LoadMatchManagersAsync(host.Scenes);
         // Building the managers and setting up the first group both pay for much code's first use: a frame each.
         await host.Tasks.NextFrame();

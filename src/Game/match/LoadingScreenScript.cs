@@ -56,6 +56,15 @@ public sealed class LoadingScreenScript : MatchScreen
         await closing;
     }
 
+    /// <summary>Covers the screen without the closing animation, for a start with nothing on screen to close over.</summary>
+    public void CoverAtOnce()
+    {
+        canvas.Enabled = true;
+        currentTween?.Kill();
+        currentTween = null;
+        circleSize = 0;
+    }
+
     public void HideLoadingScreen()
     {
         if (!canvas.Enabled) return;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mubbels.Engine.Rendering;
 
 /// <summary>Collects vertices with normals; triangles are turned to face the way their vertices' normals point.</summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
@@ -32,6 +32,12 @@ internal sealed class MeshBuilder
         Triangle(a, b, c);
         Triangle(a, c, d);
     }
+
+    public IReadOnlyList<Vector3> Positions => positions;
+
+    public IReadOnlyList<Vector3> Normals => normals;
+
+    public IReadOnlyList<int> Indices => indices;
 
     public Mesh Build(string name)
     {

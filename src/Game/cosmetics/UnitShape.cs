@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mubbels.Engine.Rendering;
 
 namespace Mubbels.Game.Cosmetics;
 
@@ -12,4 +13,12 @@ public sealed class UnitShape(Vector3[] positions, Vector3[] normals, int[] indi
     public int[] Indices { get; } = indices;
 
     public int VertexCount => Positions.Length;
+
+    public static UnitShape From(MeshBuilder built) => new([.. built.Positions], [.. built.Normals], [.. built.Indices]);
+
+    /// <summary>The built shape stretched by <paramref name="scale"/>, normals corrected.</summary>
+    public static UnitShape Scaled(MeshBuilder built, Vector3 scale) => new(
+        built.Positions.Select(p => p * scale).ToArray(),
+        built.Normals.Select(n => Vector3.Normalize(n / scale)).ToArray(),
+        [.. built.Indices]);
 }

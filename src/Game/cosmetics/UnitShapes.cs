@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mubbels.Engine.Rendering;
 
 namespace Mubbels.Game.Cosmetics;
 
@@ -35,7 +36,7 @@ public static class UnitShapes
 
     private static UnitShape Box()
     {
-        var b = new ShapeBuilder();
+        var b = new MeshBuilder();
         Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
         for (var a = 0; a < 3; a++)
         {
@@ -48,38 +49,38 @@ public static class UnitShapes
                 b.Quad(b.Add(c - u - v, n), b.Add(c + u - v, n), b.Add(c + u + v, n), b.Add(c - u + v, n));
             }
         }
-        return b.Build();
+        return UnitShape.From(b);
     }
 
     private static UnitShape Ellipsoid(int segments, int rings)
     {
-        var b = new ShapeBuilder();
+        var b = new MeshBuilder();
         SphereBand(b, segments, rings, 0, 1, Vector3.Zero, 0.5f, 1f);
-        return b.Build();
+        return UnitShape.From(b);
     }
 
     private static UnitShape Capsule(int segments, int rings)
     {
         // Height 1, width 1: two half spheres squeezed to a quarter each, joined by a cylinder of half the height.
-        var b = new ShapeBuilder();
+        var b = new MeshBuilder();
         SphereBand(b, segments, rings / 2, 0, 0.5f, new Vector3(0, 0.25f, 0), 0.5f, 0.5f);
         SphereBand(b, segments, rings / 2, 0.5f, 1, new Vector3(0, -0.25f, 0), 0.5f, 0.5f);
         Wall(b, segments, 0.5f, 0.5f, -0.25f, 0.25f);
-        return b.Build();
+        return UnitShape.From(b);
     }
 
     private static UnitShape Cylinder(int segments)
     {
-        var b = new ShapeBuilder();
+        var b = new MeshBuilder();
         Wall(b, segments, 0.5f, 0.5f, -0.5f, 0.5f);
         Cap(b, segments, 0.5f, Vector3.UnitY);
         Cap(b, segments, -0.5f, -Vector3.UnitY);
-        return b.Build();
+        return UnitShape.From(b);
     }
 
     private static UnitShape Cone(int segments)
     {
-        var b = new ShapeBuilder();
+        var b = new MeshBuilder();
         var slope = new Vector3(0, 0.5f, 0);
         for (var s = 0; s < segments; s++)
         {
@@ -88,22 +89,22 @@ public static class UnitShapes
                 b.Add(c * 0.5f - new Vector3(0, 0.5f, 0), c + slope));
         }
         Cap(b, segments, -0.5f, -Vector3.UnitY);
-        return b.Build();
+        return UnitShape.From(b);
     }
 
     private static UnitShape Dome(int segments, int rings)
     {
-        var b = new ShapeBuilder();
+        var b = new MeshBuilder();
         SphereBand(b, segments, rings, 0, 0.5f, Vector3.Zero, 0.5f, 2f);
         Cap(b, segments, 0, -Vector3.UnitY);
-        return b.Build();
+        return UnitShape.From(b);
     }
 
     /// <summary>A torus of outer diameter 1 lying in the XZ plane, its tube 0.24 thick.</summary>
     private static UnitShape Torus(int segments, int sides)
     {
         const float tube = 0.12f, centre = 0.5f - tube;
-        var b = new ShapeBuilder();
+        var b = new MeshBuilder();
         var grid = new int[segments + 1, sides + 1];
         for (var s = 0; s <= segments; s++)
         {
@@ -119,11 +120,11 @@ public static class UnitShapes
         {
             for (var t = 0; t < sides; t++) b.Quad(grid[s, t], grid[s + 1, t], grid[s + 1, t + 1], grid[s, t + 1]);
         }
-        return b.Scaled(new Vector3(1, 1 / (2 * tube), 1));
+        return UnitShape.Scaled(b, new Vector3(1, 1 / (2 * tube), 1));
     }
 
     /// <summary>The band of a sphere between two latitudes, given as fractions from the top pole (0) to the bottom one (1).</summary>
-    private static void SphereBand(ShapeBuilder b, int segments, int rings, float start, float end, Vector3 offset, float radius, float yStretch)
+    private static void SphereBand(MeshBuilder b, int segments, int rings, float start, float end, Vector3 offset, float radius, float yStretch)
     {
         var rows = new List<int[]>();
         for (var ring = 0; ring <= rings; ring++)
@@ -145,7 +146,7 @@ public static class UnitShapes
         }
     }
 
-    private static void Wall(ShapeBuilder b, int segments, float bottomRadius, float topRadius, float bottom, float top)
+    private static void Wall(MeshBuilder b, int segments, float bottomRadius, float topRadius, float bottom, float top)
     {
         for (var s = 0; s < segments; s++)
         {
@@ -155,7 +156,7 @@ public static class UnitShapes
         }
     }
 
-    private static void Cap(ShapeBuilder b, int segments, float y, Vector3 normal)
+    private static void Cap(MeshBuilder b, int segments, float y, Vector3 normal)
     {
         var centre = b.Add(new Vector3(0, y, 0), normal);
         for (var s = 0; s < segments; s++)

@@ -93,11 +93,11 @@ public sealed class OfflineMatchTests(OfflineMatchRuns runs) : IClassFixture<Off
     }
 
     /// <summary>
-    /// The bots steer with the engine's unseeded random source, so who qualifies may differ between runs; what the
-    /// seed decides may not.
+    /// The seed drives the bots, the physics and the schedules, so a second process plays the very same match:
+    /// the same players through each round, in the same virtual time.
     /// </summary>
     [Fact]
-    public void Two_runs_of_one_seed_play_the_same_maps_in_the_same_rounds()
+    public void Two_runs_of_one_seed_play_the_same_match()
     {
         var first = Summary(OfflineMatchRuns.RepeatedSeed);
         var secondRun = runs.RepeatedRun();
@@ -105,11 +105,16 @@ public sealed class OfflineMatchTests(OfflineMatchRuns runs) : IClassFixture<Off
         var second = MatchSummaryRecord.FromOutput(secondRun.Output);
 
         Assert.Equal(first.Seed, second.Seed);
-        var roundsPlayed = Math.Min(first.Rounds.Count, second.Rounds.Count);
-        Assert.Equal(first.Maps.Take(roundsPlayed), second.Maps.Take(roundsPlayed));
-        Assert.Equal(first.Rounds.Take(roundsPlayed).Select(r => (r.Round, r.Map)), second.Rounds.Take(roundsPlayed).Select(r => (r.Round, r.Map)));
-        Assert.Equal(first.Rounds[0].Qualified.Count + first.Rounds[0].Eliminated.Count, second.Rounds[0].Qualified.Count + second.Rounds[0].Eliminated.Count);
+        Assert.Equal(first.Maps, second.Maps);
+        Assert.Equal(first.Rounds.Select(Outcome), second.Rounds.Select(Outcome));
+        Assert.Equal(first.Ranking, second.Ranking);
+        Assert.Equal(first.LocalPlace, second.LocalPlace);
+        Assert.Equal(first.SimulatedSeconds, second.SimulatedSeconds);
     }
+
+    private static string Outcome(RoundSummaryRecord round) =>
+        $"round {round.Round} on {round.Map}: qualified [{string.Join(',', round.Qualified)}], eliminated [{string.Join(',', round.Eliminated)}], " +
+        $"{round.Seconds} s, ended by its time limit: {round.EndedByTimeLimit}";
 
     /// <summary>Rounds 1 and 2 qualify 70 % of the players (truncated), and one player when that is 3 or less; round 3 one.</summary>
     private static int Quota(int round, int alive)

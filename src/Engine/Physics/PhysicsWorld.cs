@@ -32,6 +32,9 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             Gravity = new JVector(0, -9.81f, 0),
             BroadPhaseFilter = new TriggerPairFilter(),
+            // The library finds contact pairs in an order taken from a hash that is seeded anew in every process;
+            // solved in that order, a seeded match would play out differently each time it is run.
+            SolveMode = SolveMode.Deterministic,
         };
         triggers = new TriggerTracker(world.DynamicTree);
         queries = new SceneQueries(world.DynamicTree);

@@ -3,6 +3,7 @@ using Mubbels.Engine;
 using Mubbels.Engine.Scenes;
 using Mubbels.Game;
 using Mubbels.Game.Match;
+using Mubbels.Game.Realtime;
 using Mubbels.Game.UI;
 using SharedLibrary;
 
@@ -22,6 +23,7 @@ public static class GameLaunch
 
         // Nobody plays a headless run, so the bot driver steers the local player too.
         GameScenes.Register(host, localPlayerAutopilot: options.Headless);
+        PlayerProfileText.Prepare();
         TitleScene.Register(host, title => title.offlineSeed = options.Seed);
         if (options.Offline) host.RunOnFrameContext(() => host.Tasks.Forget(StartOfflineMatch(host, options), "Starting the offline match failed"));
         else host.Scenes.LoadSceneAsync(GameScenes.SplashLoginScene);

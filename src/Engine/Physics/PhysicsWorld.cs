@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IEngineSystem
     public PhysicsWorld(EngineHost host)
     {
         Host = host;
+        SolverPrecompiler.CompileOnce();
         world = new World
         {
             Gravity = new JVector(0, -9.81f, 0),

@@ -19,4 +19,10 @@ public static class PlayerProfileText
     }
 
     public static string Write(PlayerProfileDTO profile) => MubbelsJson.Serialize(profile);
+
+    /// <summary>
+    /// Builds the JSON layer's metadata for profiles now: done at first use it takes tens of milliseconds, which
+    /// would otherwise fall into the frame that sets up a match.
+    /// </summary>
+    public static void Prepare() => MubbelsJson.TryDeserialize<PlayerProfileDTO>(Write(new PlayerProfileDTO()), out _, out _);
 }

@@ -10,6 +10,7 @@ public sealed class AudioClip
     private readonly Func<float[]>? generate;
     private readonly int generatedFrames;
     private float[]? samples;
+    private Task<float[]>? generating;
 
     private AudioClip(string name, int sampleRate, int channels, float[] samples, string? path, AudioClipLoadState state)
     {
@@ -97,6 +98,12 @@ public sealed class AudioClip
         return LoadState == AudioClipLoadState.Loaded;
     }
 
+    /// <summary>Starts computing a clip made in code on a worker thread, so that reading it later does not stall a frame.</summary>
+    internal void GenerateInBackground()
+    {
+        if (samples is null && generate is not null) generating ??= Task.Run(generate);
+    }
+
     /// <summary>The same samples every time, so a second thread that also finds none only repeats the work.</summary>
-    private float[] Generate() => samples = generate!();
+    private float[] Generate() => samples = generating?.Result ?? generate!();
 }

@@ -27,6 +27,16 @@ public sealed class AudioSystem : IEngineSystem
 
     public int PlayingVoiceCount => voices.Count(v => !v.Finished);
 
+    /// <summary>
+    /// Gets a clip ready before it is played: a file is read now; a clip made in code is computed on a worker thread,
+    /// and only when there is a device to hear it.
+    /// </summary>
+    public void Preload(AudioClip clip)
+    {
+        if (!clip.IsPending) clip.LoadAudioData();
+        else if (Device.IsAvailable) clip.GenerateInBackground();
+    }
+
     public void LateFrame()
     {
         var delta = host.Time.UnscaledDeltaTime;

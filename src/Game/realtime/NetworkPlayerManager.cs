@@ -109,7 +109,8 @@ public sealed class NetworkPlayerManager : Component
             return;
         }
         var points = spawnRoot.Transform.Children;
-        var order = entities.Keys.Order().ToList();
+        var order = new List<int>(entities.Keys);
+        order.Sort();
         ShuffleDeterministic(order, GroupManager.instance?.Seed ?? 0);
 
         foreach (var (id, character) in entities)

@@ -80,10 +80,13 @@ public sealed class GreenLightMinigameManager : Race
     public override void StartRound(int Seed, GameStopwatch roundStopwatch)
     {
         base.StartRound(Seed, roundStopwatch);
-        foreach (var source in new[] { IntroMusic, MiddleMusic, FinalLoopingMusic, RailroadCrossingSound, BounceSound })
-            source?.Clip?.LoadAudioData();
-        GreenLightAudioClip?.LoadAudioData();
-        RedLightAudioClip?.LoadAudioData();
+        if (Host.GetSystem<AudioSystem>() is { } audio)
+        {
+            foreach (var source in new[] { IntroMusic, MiddleMusic, FinalLoopingMusic, RailroadCrossingSound, BounceSound })
+                if (source?.Clip is { } clip) audio.Preload(clip);
+            foreach (var clip in new[] { GreenLightAudioClip, RedLightAudioClip })
+                if (clip is not null) audio.Preload(clip);
+        }
         Log.Info("Green Light minigame round started");
         Forget(RunLightSchedule(Seed, roundStopwatch), "The light schedule failed");
         Forget(PlayMusicSequence(), "The green light music failed");

@@ -23,6 +23,7 @@ public static class CommandLine
           --offline              start a match against bots at once
           --seed N               seed of the offline match (default: drawn at random)
           --debug-map NAME       developer mode: play every round on this map
+          --no-rehearsal         start a match without rehearsing its maps first (a quicker start, slower first frames)
           --fast                 headless: run the clock as fast as the CPU allows
           --summary              headless offline: print a JSON summary of the match as the last line, then exit
           --demo                 show the engine demo scene instead of the game
@@ -46,6 +47,7 @@ public static class CommandLine
                 "--fast" => options with { Fast = true },
                 "--summary" => options with { Summary = true },
                 "--demo" => options with { Demo = true },
+                "--no-rehearsal" => options with { Rehearse = false },
                 "--seed" => options with { Seed = Integer(flag, Value(args, ref i)) },
                 "--debug-map" => options with { DebugMap = MapName(Value(args, ref i)) },
                 "--fps" => options with { Fps = Whole(flag, Value(args, ref i), min: 0, max: 1000) },

@@ -45,6 +45,7 @@ public static class DesktopApp
 
     private static int RunHeadless(DesktopOptions options, Logger log, TextWriter output)
     {
+        var rehearsal = FirstUseRehearsal.RunFor(options, log);
         using var host = new EngineHost(log) { DrawsFrames = false, Random = GameLaunch.RandomFor(options) };
         // One build step a frame rather than a wall-clock budget: when a map is ready must not depend on the machine.
         host.Scenes.BuildBudget = TimeSpan.Zero;
@@ -79,7 +80,7 @@ public static class DesktopApp
                     log.Error("The match did not finish, so there is no summary.");
                     return ExitFailure;
                 }
-                output.WriteLine(MatchSummary.Write(match, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics));
+                output.WriteLine(MatchSummary.Write(match, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics, rehearsal));
             }
         }
         finally { Console.CancelKeyPress -= stop; }
@@ -88,6 +89,7 @@ public static class DesktopApp
 
     private static int RunWindow(DesktopOptions options, Logger log, TextWriter output)
     {
+        FirstUseRehearsal.RunFor(options, log);
         RaylibWindow window;
         try
         {

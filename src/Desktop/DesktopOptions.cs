@@ -40,6 +40,9 @@ public sealed record DesktopOptions
     /// <summary>Developer mode: every round is played on this map.</summary>
     public string? DebugMap { get; init; }
 
+    /// <summary>A match started at once first plays its maps' openings unseen, so its own first frames do not pay for first use.</summary>
+    public bool Rehearse { get; init; } = true;
+
     /// <summary>Headless: run the virtual clock as fast as the CPU allows.</summary>
     public bool Fast { get; init; }
 

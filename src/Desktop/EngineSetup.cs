@@ -13,9 +13,10 @@ public static class EngineSetup
 {
     public const string ApplicationName = "Mubbels";
 
-    public static void AddSystems(EngineHost host, IInputDevice input, IAudioDevice audio, bool touch)
+    /// <param name="platform">The player's own directories and settings unless given.</param>
+    public static void AddSystems(EngineHost host, IInputDevice input, IAudioDevice audio, bool touch, PlatformServices? platform = null)
     {
-        host.AddSystem(PlatformServices.ForCurrentUser(ApplicationName, host.Log));
+        host.AddSystem(platform ?? PlatformServices.ForCurrentUser(ApplicationName, host.Log));
         host.AddSystem(InputSystem.CreateStandard(input, touch ? ControlSchemes.Touch : ControlSchemes.KeyboardMouse));
         host.AddSystem(new UiSystem(host.Log));
         PhysicsWorld.Attach(host);

@@ -7,7 +7,7 @@ namespace Mubbels.Desktop;
 /// <summary>One JSON object describing a finished headless match; benchmarks and end-to-end tests read it.</summary>
 public static class MatchSummary
 {
-    public static string Write(GroupManager match, double simulatedSeconds, double wallSeconds, FrameStatistics frames)
+    public static string Write(GroupManager match, double simulatedSeconds, double wallSeconds, FrameStatistics frames, TimeSpan rehearsal)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -41,6 +41,7 @@ public static class MatchSummary
             json.WriteNumber("sceneChangeFrames", frames.SceneChangeFrames);
             json.WriteNumber("worstFrameMsOutsideSceneChanges", Math.Round(frames.WorstMillisecondsWithoutSceneChange, 4));
             json.WriteNumber("speedup", wallSeconds > 0 ? Math.Round(simulatedSeconds / wallSeconds, 2) : 0);
+            json.WriteNumber("rehearsalSeconds", Math.Round(rehearsal.TotalSeconds, 3));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

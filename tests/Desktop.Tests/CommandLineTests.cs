@@ -24,8 +24,9 @@ public class CommandLineTests
     [Fact]
     public void Match_flags_are_read()
     {
-        var options = CommandLine.Parse(["--headless", "--offline", "--seed", "-7", "--debug-map", "GlassMinigame", "--fast", "--summary"]);
-        Assert.Equal((true, -7, "GlassMinigame", true, true), (options.Offline, options.Seed, options.DebugMap, options.Fast, options.Summary));
+        var options = CommandLine.Parse(["--headless", "--offline", "--seed", "-7", "--debug-map", "GlassMinigame", "--fast", "--summary", "--no-rehearsal"]);
+        Assert.Equal((true, -7, "GlassMinigame", true, true, false), (options.Offline, options.Seed, options.DebugMap, options.Fast, options.Summary, options.Rehearse));
+        Assert.True(CommandLine.Parse(["--offline"]).Rehearse);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed class OfflineMatchRuns : IDisposable
     /// <summary>Together these play every map in a first or second round at least twice; the last one wraps the seed.</summary>
     public static readonly int[] Seeds = [2, 4, 9, 13, 16, int.MaxValue];
 
-    /// <summary>Played a second time to compare two runs of one seed.</summary>
+    /// <summary>Played a second time, without the start-up rehearsal, to compare two runs of one seed.</summary>
     public const int RepeatedSeed = 2;
 
     /// <summary>Virtual seconds after which a match that has not reached its results counts as hung.</summary>
@@ -26,7 +26,7 @@ public sealed class OfflineMatchRuns : IDisposable
     public OfflineMatchRuns()
     {
         foreach (var seed in Seeds) runs[seed] = Start(seed, "first");
-        repeat = Start(RepeatedSeed, "second");
+        repeat = Start(RepeatedSeed, "second", "--no-rehearsal");
     }
 
     public DesktopProcess.Result Run(int seed) => runs[seed].GetAwaiter().GetResult();
@@ -39,7 +39,7 @@ public sealed class OfflineMatchRuns : IDisposable
         dataRoot.Delete(recursive: true);
     }
 
-    private Task<DesktopProcess.Result> Start(int seed, string name)
+    private Task<DesktopProcess.Result> Start(int seed, string name, params string[] extra)
     {
         var home = dataRoot.CreateSubdirectory($"{seed}-{name}").FullName;
         var environment = new Dictionary<string, string?>
@@ -52,7 +52,7 @@ public sealed class OfflineMatchRuns : IDisposable
         string[] args =
         [
             "--headless", "--offline", "--fast", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--summary", "--quit-after", VirtualSecondsLimit.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--summary", "--quit-after", VirtualSecondsLimit.ToString(System.Globalization.CultureInfo.InvariantCulture), .. extra,
         ];
         return Task.Run(() => DesktopProcess.Run(args, environment, WallSecondsLimit));
     }

@@ -94,10 +94,11 @@ public sealed class OfflineMatchTests(OfflineMatchRuns runs) : IClassFixture<Off
 
     /// <summary>
     /// The seed drives the bots, the physics and the schedules, so a second process plays the very same match:
-    /// the same players through each round, in the same virtual time.
+    /// the same players through each round, in the same virtual time. The second skips the start-up rehearsal,
+    /// which must leave nothing behind that changes a match.
     /// </summary>
     [Fact]
-    public void Two_runs_of_one_seed_play_the_same_match()
+    public void Two_runs_of_one_seed_play_the_same_match_with_or_without_the_start_up_rehearsal()
     {
         var first = Summary(OfflineMatchRuns.RepeatedSeed);
         var secondRun = runs.RepeatedRun();

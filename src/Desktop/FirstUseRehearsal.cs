@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Mubbels.Engine;
+using Mubbels.Engine.Audio;
+using Mubbels.Engine.Input;
+using Mubbels.Engine.Logging;
+using Mubbels.Engine.Platform;
+using Mubbels.Game.Match;
+using SharedLibrary;
+
+namespace Mubbels.Desktop;
+
+/// <summary>
+/// Plays the opening seconds of an offline round on every map on a throwaway host, unseen and unheard, before the
+/// real match starts. A fresh process pays for each type, static table and code path the first time it is used:
+/// tens of milliseconds in all, otherwise landing in the match's first frames and in the first frames of each new
+/// map. The rehearsal pays for them at start-up instead, where no frame waits.
+/// </summary>
+public static class FirstUseRehearsal
+{
+    private const double FrameDelta = 1.0 / 60;
+    private const double SecondsOfPlay = 4;
+    private const int MaxFramesPerMap = 600;
+
+    /// <summary>
+    /// Rehearses the maps a match started at once may play (every map, or the developer's one); returns how long it
+    /// took. A map that fails is reported and skipped.
+    /// </summary>
+    public static TimeSpan RunFor(DesktopOptions options, Logger log)
+    {
+        if (!options.Offline || options.Demo || !options.Rehearse) return TimeSpan.Zero;
+        var spent = Stopwatch.StartNew();
+        var folder = Directory.CreateTempSubdirectory("mubbels-rehearsal-");
+        try
+        {
+            foreach (var map in options.DebugMap is { } name ? [Enum.Parse<Maps>(name)] : Enum.GetValues<Maps>())
+            {
+                try { Rehearse(map, options, folder.FullName); }
+                catch (Exception e) { log.Warning($"Start-up rehearsal on {map} failed: {e.Message}"); }
+            }
+        }
+        finally
+        {
+            try { folder.Delete(recursive: true); }
+            catch (IOException) { }
+        }
+        log.Info($"Start-up rehearsal took {spent.Elapsed.TotalMilliseconds:F0} ms");
+        return spent.Elapsed;
+    }
+
+    private static void Rehearse(Maps map, DesktopOptions options, string folder)
+    {
+        // Its own silent log, input, audio and settings folder: nothing it does reaches the player.
+        var log = new Logger();
+        using var host = new EngineHost(log) { DrawsFrames = false, Random = new Random(0) };
+        host.Scenes.BuildBudget = TimeSpan.Zero;
+        var platform = new PlatformServices(ApplicationInfo.FromEntryAssembly(EngineSetup.ApplicationName), new PlatformDirectories(folder, folder), log);
+        EngineSetup.AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch, platform);
+        GameLaunch.Start(host, new DesktopOptions { Headless = true, Offline = true, Seed = 0, DebugMap = map.ToString(), Touch = options.Touch });
+
+        double? playingSince = null;
+        for (var frame = 0; frame < MaxFramesPerMap; frame++)
+        {
+            host.Step(FrameDelta);
+            if (GroupManager.instance is not { } match) continue;
+            if (match.hasLeftGame) return;
+            if (match.currentRound is { HasRoundStarted: true }) playingSince ??= host.Time.UnscaledTime;
+            if (host.Time.UnscaledTime - playingSince >= SecondsOfPlay) return;
+        }
+    }
+}

@@ -4,6 +4,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Platform;
+using Mubbels.Game.Account;
 using Mubbels.Game.Match;
 using SharedLibrary;
 
@@ -30,6 +31,8 @@ public static class FirstUseRehearsal
         if (!options.Offline || options.Demo || !options.Rehearse) return TimeSpan.Zero;
         var spent = Stopwatch.StartNew();
         var folder = Directory.CreateTempSubdirectory("mubbels-rehearsal-");
+        // An offline match signs in its own player; whoever was signed in before stays so.
+        var user = GlobalNetworkVariables.currentUser;
         try
         {
             foreach (var map in options.DebugMap is { } name ? [Enum.Parse<Maps>(name)] : Enum.GetValues<Maps>())
@@ -40,6 +43,7 @@ public static class FirstUseRehearsal
         }
         finally
         {
+            GlobalNetworkVariables.currentUser = user;
             try { folder.Delete(recursive: true); }
             catch (IOException) { }
         }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Mubbels.Desktop;
-using Mubbels.Engine;
-using Mubbels.Engine.Audio;
-using Mubbels.Engine.Input;
+using Mubbels.Engine.Logging;
 using Mubbels.Engine.Runners;
 using Mubbels.Game.Account;
 
@@ -29,11 +27,11 @@ public static class MatchBenchmark
 
     private static (double Simulated, HeadlessRunner Runner) Play(int seed)
     {
-        using var host = new EngineHost { DrawsFrames = false };
-        EngineSetup.AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), touch: false);
+        var options = new DesktopOptions { Headless = true, Offline = true, Fast = true, Seed = seed };
+        using var host = EngineSetup.Headless(options, new Logger());
         try
         {
-            GameLaunch.Start(host, new DesktopOptions { Headless = true, Offline = true, Fast = true, Seed = seed });
+            GameLaunch.Start(host, options);
             var runner = new HeadlessRunner(host) { TimeScale = null };
             var start = host.Time.UnscaledTime;
             runner.Run(GameLaunch.MatchOver, maxVirtualSeconds: 1800);

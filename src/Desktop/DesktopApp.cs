@@ -1,7 +1,5 @@
 using System.Globalization;
 using Mubbels.Engine;
-using Mubbels.Engine.Audio;
-using Mubbels.Engine.Input;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Platform;
 using Mubbels.Engine.Raylib;
@@ -46,10 +44,7 @@ public static class DesktopApp
     private static int RunHeadless(DesktopOptions options, Logger log, TextWriter output)
     {
         var rehearsal = FirstUseRehearsal.RunFor(options, log);
-        using var host = new EngineHost(log) { DrawsFrames = false, Random = GameLaunch.RandomFor(options) };
-        // One build step a frame rather than a wall-clock budget: when a map is ready must not depend on the machine.
-        host.Scenes.BuildBudget = TimeSpan.Zero;
-        EngineSetup.AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch);
+        using var host = EngineSetup.Headless(options, log);
         GameLaunch.Start(host, options);
 
         using var interrupt = new CancellationTokenSource();

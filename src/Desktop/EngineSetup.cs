@@ -1,6 +1,7 @@
 using Mubbels.Engine;
 using Mubbels.Engine.Audio;
 using Mubbels.Engine.Input;
+using Mubbels.Engine.Logging;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Platform;
 using Mubbels.Engine.Tweens;
@@ -12,6 +13,18 @@ namespace Mubbels.Desktop;
 public static class EngineSetup
 {
     public const string ApplicationName = "Mubbels";
+
+    /// <summary>
+    /// A host for a run without a window: nothing drawn, no sound, the options' random source, and one scene-build
+    /// step a frame rather than a wall-clock budget, so when a map is ready does not depend on the machine.
+    /// </summary>
+    public static EngineHost Headless(DesktopOptions options, Logger log, PlatformServices? platform = null)
+    {
+        var host = new EngineHost(log) { DrawsFrames = false, Random = GameLaunch.RandomFor(options) };
+        host.Scenes.BuildBudget = TimeSpan.Zero;
+        AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch, platform);
+        return host;
+    }
 
     /// <param name="platform">The player's own directories and settings unless given.</param>
     public static void AddSystems(EngineHost host, IInputDevice input, IAudioDevice audio, bool touch, PlatformServices? platform = null)

@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Mubbels.Engine;
-using Mubbels.Engine.Audio;
-using Mubbels.Engine.Input;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Platform;
 using Mubbels.Game.Account;
@@ -55,11 +52,10 @@ public static class FirstUseRehearsal
     {
         // Its own silent log, input, audio and settings folder: nothing it does reaches the player.
         var log = new Logger();
-        using var host = new EngineHost(log) { DrawsFrames = false, Random = new Random(0) };
-        host.Scenes.BuildBudget = TimeSpan.Zero;
+        var rehearsal = new DesktopOptions { Headless = true, Offline = true, Seed = 0, DebugMap = map.ToString(), Touch = options.Touch };
         var platform = new PlatformServices(ApplicationInfo.FromEntryAssembly(EngineSetup.ApplicationName), new PlatformDirectories(folder, folder), log);
-        EngineSetup.AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch, platform);
-        GameLaunch.Start(host, new DesktopOptions { Headless = true, Offline = true, Seed = 0, DebugMap = map.ToString(), Touch = options.Touch });
+        using var host = EngineSetup.Headless(rehearsal, log, platform);
+        GameLaunch.Start(host, rehearsal);
 
         double? playingSince = null;
         for (var frame = 0; frame < MaxFramesPerMap; frame++)

@@ -26,6 +26,9 @@ public sealed class MatchHarness : IDisposable
         var logger = new Logger();
         logger.AddSink(Log);
         Host = new EngineHost(logger);
+        // One build step a frame, as in a headless run: a map must be ready on the same frame however fast the
+        // machine (or how warm the code) is, or two runs of one seed start their rounds at different times.
+        Host.Scenes.BuildBudget = TimeSpan.Zero;
         Host.AddSystem(new TweenSystem(Host, new Random(1)));
         Host.AddSystem(new UiSystem(logger));
         // Bodiless stand-ins: the match flow is tested without physics; tests that need bodies set their own templates.

@@ -75,7 +75,7 @@ public static class DesktopApp
                     log.Error("The match did not finish, so there is no summary.");
                     return ExitFailure;
                 }
-                output.WriteLine(MatchSummary.Write(match, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics, rehearsal));
+                output.WriteLine(MatchSummary.Write(match, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics, rehearsal.Spent));
             }
         }
         finally { Console.CancelKeyPress -= stop; }

@@ -15,26 +15,37 @@ namespace Mubbels.Desktop;
 /// </summary>
 public static class FirstUseRehearsal
 {
+    /// <summary>How long the rehearsal took, and the maps on which it got as far as playing a round.</summary>
+    public sealed record Result(TimeSpan Spent, IReadOnlyList<Maps> Played)
+    {
+        public static readonly Result None = new(TimeSpan.Zero, []);
+    }
+
     private const double FrameDelta = 1.0 / 60;
     private const double SecondsOfPlay = 4;
     private const int MaxFramesPerMap = 600;
 
     /// <summary>
-    /// Rehearses the maps a match started at once may play (every map, or the developer's one); returns how long it
-    /// took. A map that fails is reported and skipped.
+    /// Rehearses the maps a match started at once may play (every map, or the developer's one). A map that fails is
+    /// reported and skipped.
     /// </summary>
-    public static TimeSpan RunFor(DesktopOptions options, Logger log)
+    public static Result RunFor(DesktopOptions options, Logger log)
     {
-        if (!options.Offline || options.Demo || !options.Rehearse) return TimeSpan.Zero;
+        if (!options.Offline || options.Demo || !options.Rehearse) return Result.None;
         var spent = Stopwatch.StartNew();
+        var played = new List<Maps>();
+        var maps = options.DebugMap is { } name ? [Enum.Parse<Maps>(name)] : Enum.GetValues<Maps>();
         var folder = Directory.CreateTempSubdirectory("mubbels-rehearsal-");
         // An offline match signs in its own player; whoever was signed in before stays so.
         var user = GlobalNetworkVariables.currentUser;
         try
         {
-            foreach (var map in options.DebugMap is { } name ? [Enum.Parse<Maps>(name)] : Enum.GetValues<Maps>())
+            foreach (var map in maps)
             {
-                try { Rehearse(map, options, folder.FullName); }
+                try
+                {
+                    if (Rehearse(map, options, folder.FullName)) played.Add(map);
+                }
                 catch (Exception e) { log.Warning($"Start-up rehearsal on {map} failed: {e.Message}"); }
             }
         }
@@ -42,13 +53,14 @@ public static class FirstUseRehearsal
         {
             GlobalNetworkVariables.currentUser = user;
             try { folder.Delete(recursive: true); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        log.Info($"Start-up rehearsal took {spent.Elapsed.TotalMilliseconds:F0} ms");
-        return spent.Elapsed;
+        log.Info($"Start-up rehearsal played a round on {played.Count} of {maps.Length} maps in {spent.Elapsed.TotalMilliseconds:F0} ms");
+        return new Result(spent.Elapsed, played);
     }
 
-    private static void Rehearse(Maps map, DesktopOptions options, string folder)
+    /// <summary>True when the round on <paramref name="map"/> was played for the rehearsal's seconds.</summary>
+    private static bool Rehearse(Maps map, DesktopOptions options, string folder)
     {
         // Its own silent log, input, audio and settings folder: nothing it does reaches the player.
         var log = new Logger();
@@ -62,9 +74,10 @@ public static class FirstUseRehearsal
         {
             host.Step(FrameDelta);
             if (GroupManager.instance is not { } match) continue;
-            if (match.hasLeftGame) return;
+            if (match.hasLeftGame) return false;
             if (match.currentRound is { HasRoundStarted: true }) playingSince ??= host.Time.UnscaledTime;
-            if (host.Time.UnscaledTime - playingSince >= SecondsOfPlay) return;
+            if (host.Time.UnscaledTime - playingSince >= SecondsOfPlay) return true;
         }
+        return false;
     }
 }

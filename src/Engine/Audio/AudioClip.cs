@@ -105,5 +105,5 @@ public sealed class AudioClip
     }
 
     /// <summary>The same samples every time, so a second thread that also finds none only repeats the work.</summary>
-    private float[] Generate() => samples = generating?.Result ?? generate!();
+    private float[] Generate() => samples = generating?.GetAwaiter().GetResult() ?? generate!();
 }

@@ -30,36 +30,35 @@ public static class DisplayCheck
     public static IDisposable HoldX11()
     {
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(x11) || !NativeLibrary.TryLoad("libX11.so.6", out var library)) return new Held(IntPtr.Zero, IntPtr.Zero, null);
-        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) ||
-            !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-        {
-            NativeLibrary.Free(library);
-            return new Held(IntPtr.Zero, IntPtr.Zero, null);
-        }
-        var connection = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(x11);
-        return new Held(library, connection, Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close));
+        return (string.IsNullOrEmpty(x11) ? null : Connect(x11)) ?? new Held(IntPtr.Zero, IntPtr.Zero, null);
     }
 
     /// <summary>Whether the X server of <paramref name="display"/> accepts a connection; null when libX11 is not there to ask.</summary>
     public static bool? CanReachX11(string display)
     {
+        using var held = Connect(display);
+        return held?.IsConnected;
+    }
+
+    /// <summary>A connection to <paramref name="display"/> (not connected when the server refuses); null without libX11.</summary>
+    private static Held? Connect(string display)
+    {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return null;
-        try
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) ||
+            !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close)) return null;
-            var connection = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(display);
-            if (connection == IntPtr.Zero) return false;
-            Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(connection);
-            return true;
+            NativeLibrary.Free(library);
+            return null;
         }
-        finally { NativeLibrary.Free(library); }
+        var connection = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(display);
+        return new Held(library, connection, Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close));
     }
 
     private sealed class Held(IntPtr library, IntPtr connection, CloseDisplay? close) : IDisposable
     {
         private bool disposed;
+
+        public bool IsConnected => connection != IntPtr.Zero;
 
         public void Dispose()
         {

@@ -33,9 +33,9 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public static RaylibWindow Open(WindowOptions options)
     {
-        if (DisplayCheck.WhyNoDisplay() is { } reason) throw new InvalidOperationException(reason);
-        // Our own connection keeps the X server from resetting between the check above and the window's connection.
+        // Our own connection, made first, keeps the X server from resetting between the check's probe and the window's connection.
         using var hold = DisplayCheck.HoldX11();
+        if (DisplayCheck.WhyNoDisplay() is { } reason) throw new InvalidOperationException(reason);
         SetTraceLogLevel(TraceLogLevel.Warning);
         Init(options, false);
         var renderer = GlRenderer.Name();

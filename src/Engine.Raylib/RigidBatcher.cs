@@ -138,12 +138,10 @@ internal sealed class RigidBatcher
     }
 
     /// <summary>Everything of a renderer that decides how its triangles are shaded.</summary>
-    internal readonly record struct Look(Color Color, Color Emission, bool Unlit, bool CastShadows, bool ReceiveShadows)
+    internal readonly record struct Look(Color Color, Color Emission, bool Unlit, bool CastShadows, bool ReceiveShadows, bool Transparent)
     {
-        public bool Transparent => Color.A < 0.999f;
-
         public static Look Of(MeshRenderer renderer) => new(renderer.Material.Color, renderer.Material.Emission,
-            renderer.Material.Unlit, renderer.CastShadows, renderer.ReceiveShadows);
+            renderer.Material.Unlit, renderer.CastShadows, renderer.ReceiveShadows, renderer.Material.IsTransparent);
     }
 
     private readonly record struct GroupKey(Transform? Anchor, Look Look, (int, int, int) Cell)

@@ -5,7 +5,7 @@ namespace Mubbels.Engine.Raylib;
 
 /// <summary>
 /// The six planes of a view-projection (engine space, row vectors, depth 0 to 1), for skipping meshes whose
-/// bounding sphere lies wholly outside what a camera or the sun's shadow box sees.
+/// bounding sphere lies wholly outside what a camera sees.
 /// </summary>
 internal readonly struct ViewVolume
 {

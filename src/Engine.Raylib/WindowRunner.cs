@@ -18,7 +18,7 @@ public sealed class WindowRunner : IDisposable
     private readonly RaylibUiPainter painter = new();
 
     /// <summary>Shadow map sides for a GPU and for a software rasterizer, which fills every texel on the CPU.</summary>
-    public const int ShadowMapSize = 2048;
+    public const int ShadowMapSize = SceneRenderer.FullShadowMapSize;
     public const int SoftwareShadowMapSize = 1024;
 
     /// <param name="shadowMapSize">Side of the sun's depth map; null picks one for the renderer, 0 turns real shadows off.</param>

@@ -164,12 +164,13 @@ public sealed class SceneManager
     /// <summary>Carries out queued operations requested before this frame, in order, within the frame's budget.</summary>
     internal void ProcessQueue()
     {
+        if (queue.Count == 0) return;
         var frame = host.Time.FrameCount;
-        var spent = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         var stepped = false;
         while (queue.Count > 0 && queue[0].RequestedFrame < frame)
         {
-            if (stepped && spent.Elapsed >= BuildBudget) return;
+            if (stepped && Stopwatch.GetElapsedTime(started) >= BuildBudget) return;
             var operation = queue[0];
             try
             {
@@ -177,7 +178,7 @@ public sealed class SceneManager
                 else
                 {
                     stepped = true;
-                    if (!Advance(operation, spent)) return;
+                    if (!Advance(operation, started)) return;
                     operation.Complete(FinishBuild());
                 }
             }
@@ -215,7 +216,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Runs steps of the operation's build while the budget lasts; true once the build has no steps left.</summary>
-    private bool Advance(SceneOperation operation, Stopwatch spent)
+    private bool Advance(SceneOperation operation, long started)
     {
         if (build is null)
         {
@@ -230,7 +231,7 @@ public sealed class SceneManager
         {
             if (!build.Step(this)) return true;
         }
-        while (spent.Elapsed < BuildBudget);
+        while (Stopwatch.GetElapsedTime(started) < BuildBudget);
         return false;
     }
 

@@ -16,7 +16,7 @@ public static class BaseShapes
     /// <summary>Left hand relative to the left shoulder.</summary>
     public static Vector3 HandLeft => new(-0.09f, -0.17f, 0.02f);
 
-    public static float HandSize => 0.17f;
+    public const float HandSize = 0.17f;
 
     /// <summary>Foot relative to its ankle.</summary>
     public static Vector3 Foot => new(0, -0.04f, 0.05f);
@@ -29,7 +29,7 @@ public static class BaseShapes
     public static void Torso(LookSketch body, Tint tint) =>
         body.Capsule(LookBone.Torso, TorsoCenter, TorsoSize, tint);
 
-    public static void Hands(LookSketch body, Tint tint, float size = 0.17f) =>
+    public static void Hands(LookSketch body, Tint tint, float size = HandSize) =>
         body.Mirrored(LookBone.HandLeft, PieceShape.Sphere, HandLeft, new Vector3(size), tint);
 
     public static void Feet(LookSketch body, Tint tint) =>

@@ -22,8 +22,6 @@ public static class LookBones
     /// <summary>Left ankle relative to the model origin; the right one mirrors it.</summary>
     public static Vector3 AnkleLeft => new(-0.13f, 0.1f, 0);
 
-    public static bool IsLeft(LookBone bone) => bone is LookBone.HandLeft or LookBone.FootLeft;
-
     /// <summary>The bone on the other side (itself for the torso and head).</summary>
     public static LookBone Mirror(LookBone bone) => bone switch
     {

@@ -12,8 +12,5 @@ public readonly record struct OutfitKey(SkinIds Hat, int HatColour, SkinIds Head
         ? Plain
         : new OutfitKey(outfit.Hat, Wrap(outfit.HatColorIndex), outfit.Head, Wrap(outfit.HeadColorIndex), outfit.Body, Wrap(outfit.BodyColorIndex));
 
-    /// <summary>Every slot wearing <paramref name="skin"/> in colour <paramref name="colour"/>.</summary>
-    public static OutfitKey Whole(SkinIds skin, int colour) => new(skin, Wrap(colour), skin, Wrap(colour), skin, Wrap(colour));
-
     private static int Wrap(int index) => ((index % SkinDesign.VariantCount) + SkinDesign.VariantCount) % SkinDesign.VariantCount;
 }

@@ -24,8 +24,6 @@ public readonly record struct Tint(ColourRole Role, Color Fixed, float Shade = 1
 
     public static Tint Gold => Of("#F2C230");
 
-    public static Tint Shaded(Tint tint, float shade) => tint with { Shade = tint.Shade * shade };
-
     public Tint Darker(float amount = 0.75f) => this with { Shade = Shade * amount };
 
     public Tint Lighter(float amount = 1.25f) => this with { Shade = Shade * amount };

@@ -68,7 +68,7 @@ public sealed class PlayerCamera : Component
 
     private void BorrowSky()
     {
-        if (mapCamera is not { IsDestroyed: false } || Time.UnscaledTime >= nextSkySearch)
+        if (mapCamera is { IsDestroyed: true } || Time.UnscaledTime >= nextSkySearch)
         {
             nextSkySearch = Time.UnscaledTime + SkySearchInterval;
             mapCamera = FindMapCamera();

@@ -48,7 +48,8 @@ public sealed class BlobShadow
         renderer.Material.Color = renderer.Material.Color.WithAlpha(0.34f * near * near + 0.06f);
         var size = Size * (0.55f + 0.45f * near);
         disc.Position = hit.Point + hit.Normal * 0.025f;
-        disc.Rotation = Rotations.LookRotation(Vector3.Cross(Vector3.UnitX, hit.Normal).LengthSquared() > 1e-4f ? Vector3.Cross(Vector3.UnitX, hit.Normal) : Vector3.UnitZ, hit.Normal);
+        var along = Vector3.Cross(Vector3.UnitX, hit.Normal);
+        disc.Rotation = Rotations.LookRotation(along.LengthSquared() > 1e-4f ? along : Vector3.UnitZ, hit.Normal);
         disc.LocalScale = new Vector3(size, 1, size);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mubbels.Engine.Tweens;
 using Mubbels.Game.Character;
 using Mubbels.Game.Cosmetics;
 using SharedLibrary.Wire;
@@ -29,7 +30,6 @@ public sealed class CharacterAnimator
     private int seenClimbs;
     private int seenHits;
     private float motionTime;
-    private float hitTime = float.PositiveInfinity;
 
     public CharacterAnimator(CharacterRig rig, PlayerAnimController state)
     {
@@ -50,9 +50,6 @@ public sealed class CharacterAnimator
     /// <summary>Brow tilt in degrees for the current mood (positive: worried, negative: cross); null hides the brows.</summary>
     public float? BrowTilt { get; private set; }
 
-    /// <summary>Seconds since the last knockback began.</summary>
-    public float SinceHit => hitTime;
-
     /// <summary>Whether the head may turn toward a point of interest now.</summary>
     public bool HeadIsFree => Motion is CharacterMotion.None or CharacterMotion.Reach or CharacterMotion.Wave && !state.isHit && !state.isDashing;
 
@@ -62,16 +59,12 @@ public sealed class CharacterAnimator
     /// <summary>Raised on the frame a knockback begins.</summary>
     public event Action? HitStarted;
 
-    /// <summary>Raised on the frame the character lands, with the speed it fell at.</summary>
-    public event Action<float>? Landed;
-
     public void Update(in AnimationInput input)
     {
         var dt = input.DeltaTime;
         ConsumeCues();
         TrackAir(input);
         motionTime += dt;
-        hitTime += dt;
 
         var speed = Math.Clamp(state.Speed, 0, 1.4f);
         runBlend += (Math.Min(speed, 1) - runBlend) * Blend(12, dt);
@@ -114,7 +107,6 @@ public sealed class CharacterAnimator
         if (state.HitStarts != seenHits)
         {
             seenHits = state.HitStarts;
-            hitTime = 0;
             squash.Kick(0.25f);
             HitStarted?.Invoke();
         }
@@ -144,7 +136,6 @@ public sealed class CharacterAnimator
         {
             var fall = MathF.Max(0, -input.VerticalSpeed);
             if (airTime > 0.12f) squash.Kick(-Math.Clamp(0.12f + fall * 0.025f, 0.12f, 0.38f));
-            Landed?.Invoke(fall);
         }
         if (!input.IsGrounded && wasGrounded && input.VerticalSpeed > 1) squash.Kick(0.22f);
         airTime = input.IsGrounded ? 0 : airTime + input.DeltaTime;
@@ -316,7 +307,7 @@ public sealed class CharacterAnimator
         }
         // Then topples over backwards and lies still until reset.
         var fall = Math.Clamp((t - ShockSeconds) / 0.35f, 0, 1);
-        root.TurnAbout(Vector3.Zero, -85 * EaseOutBounce(fall));
+        root.TurnAbout(Vector3.Zero, -85 * Easing.Evaluate(Mubbels.Engine.Tweens.Ease.OutBounce, fall));
         ArmsTo(-160, 0);
         EyeOpenness = 0.08f;
     }
@@ -390,13 +381,4 @@ public sealed class CharacterAnimator
 
     /// <summary>0 → 1 → 0 over t from 0 to 1.</summary>
     private static float Bump(float t) => MathF.Sin(Math.Clamp(t, 0, 1) * MathF.PI);
-
-    private static float EaseOutBounce(float t)
-    {
-        const float n = 7.5625f, d = 2.75f;
-        if (t < 1 / d) return n * t * t;
-        if (t < 2 / d) return n * (t -= 1.5f / d) * t + 0.75f;
-        if (t < 2.5f / d) return n * (t -= 2.25f / d) * t + 0.9375f;
-        return n * (t -= 2.625f / d) * t + 0.984375f;
-    }
 }

@@ -40,10 +40,6 @@ public sealed class CharacterPresenter : Component
 
     public CharacterRig Rig { get; private set; } = null!;
 
-    public CharacterAnimator Animator => animator;
-
-    public OutfitKey Outfit => dressed;
-
     /// <summary>Set by the presentation system: the others a character may turn its head to.</summary>
     public IReadOnlyList<CharacterPresenter>? Neighbours { get; set; }
 

@@ -14,7 +14,6 @@ public sealed class CharacterRig
 {
     private readonly MeshRenderer[] lit = new MeshRenderer[LookBones.Count];
     private readonly MeshRenderer[] glowing = new MeshRenderer[LookBones.Count];
-    private readonly Transform[] bones = new Transform[LookBones.Count];
     private readonly List<MeshRenderer> all = new();
     private readonly MeshRenderer[] eyes = new MeshRenderer[2];
     private OutfitMeshes? outfit;
@@ -67,8 +66,6 @@ public sealed class CharacterRig
     /// <summary>Every renderer of the character, for flashes and tints.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => all;
 
-    public Transform BoneOf(LookBone bone) => bones[(int)bone];
-
     /// <summary>Whether the bones carry the coarse meshes, for a character far from the camera.</summary>
     public bool IsCoarse { get; private set; }
 
@@ -112,7 +109,6 @@ public sealed class CharacterRig
     {
         var node = parent.CreateChild(name);
         node.Transform.LocalPosition = pivot;
-        bones[(int)bone] = node.Transform;
         lit[(int)bone] = Renderer(node, unlit: false);
         glowing[(int)bone] = Renderer(node.CreateChild("Glow"), unlit: true);
         return node.Transform;

@@ -32,6 +32,4 @@ public sealed class HeadAim
         current = Vector2.Lerp(current, wanted, 1 - MathF.Exp(-8 * deltaTime));
         return current;
     }
-
-    public void Reset() => current = Vector2.Zero;
 }

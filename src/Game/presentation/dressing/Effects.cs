@@ -8,7 +8,7 @@ namespace Mubbels.Game.Presentation.Dressing;
 public static class Effects
 {
     /// <summary>A puff of white and gold stars when a character pops back in.</summary>
-    public static ParticleEmitter Respawn(ParticleEmitter p) => Configure(p, e =>
+    public static void Respawn(ParticleEmitter e)
     {
         e.StartColor = Color.FromHex("#FFFFFF");
         e.EndColor = Color.FromHex("#FFE27A").WithAlpha(0);
@@ -22,11 +22,5 @@ public static class Effects
         e.Gravity = new Vector3(0, 2, 0);
         e.Drag = 3;
         e.Shape = PrimitiveShape.Sphere;
-    });
-
-    private static ParticleEmitter Configure(ParticleEmitter emitter, Action<ParticleEmitter> apply)
-    {
-        apply(emitter);
-        return emitter;
     }
 }

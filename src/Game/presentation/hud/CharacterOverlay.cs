@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mubbels.Engine;
+using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Character;
 using Mubbels.Game.Presentation.Character;
@@ -90,7 +91,7 @@ public sealed class CharacterOverlay : UiElement
         var step = deltaTime / DeclutterFadeSeconds;
         foreach (var label in nearFirst)
         {
-            var covered = !label.IsYou && kept.Exists(other => CoveredShare(label.Box, other) > MaxCoveredShare);
+            var covered = !label.IsYou && IsCovered(label.Box, kept);
             if (!covered) kept.Add(label.Box);
             var shown = visibility.GetValueOrDefault(label.Presenter, 1f);
             visibility[label.Presenter] = Math.Clamp(shown + (covered ? -step : step), 0f, 1f);
@@ -142,7 +143,7 @@ public sealed class CharacterOverlay : UiElement
             var pop = Math.Clamp(age / PopSeconds, 0, 1);
             var alpha = Math.Clamp(left / FadeSeconds, 0, 1);
             var near = Math.Clamp(1.3f - anchor.Z / 40f, 0.6f, 1.1f);
-            var s = scale * near * Math.Max(0.01f, OutBack(pop));
+            var s = scale * near * Math.Max(0.01f, Easing.Evaluate(Ease.OutBack, pop));
             var caption = EmoteFace.Caption(bubble.Emote);
             var fontSize = 26 * s;
             var text = painter.MeasureText(caption, fontSize);
@@ -178,10 +179,13 @@ public sealed class CharacterOverlay : UiElement
         painter.DrawText(name, new Vector2(box.X + 116 * scale, box.Y + 40 * scale), fontSize, Color.White);
     }
 
-    private static float OutBack(float t)
+    private static bool IsCovered(UiRect box, List<UiRect> by)
     {
-        const float c1 = 1.70158f, c3 = c1 + 1;
-        return 1 + c3 * MathF.Pow(t - 1, 3) + c1 * MathF.Pow(t - 1, 2);
+        foreach (var other in by)
+        {
+            if (CoveredShare(box, other) > MaxCoveredShare) return true;
+        }
+        return false;
     }
 
     /// <summary>A name label laid out for this frame: where it goes, how big, and how far its character is.</summary>

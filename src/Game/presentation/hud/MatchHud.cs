@@ -51,14 +51,14 @@ public sealed class MatchHud : UiElement
         if (alpha <= 0.01f) return;
         var size = painter.MeasureText(text.Value, text.FontSize * scale);
         var captionSize = 20 * scale;
-        var width = MathF.Max(size.X, painter.MeasureText(caption, captionSize).X) + 56 * scale;
+        var measured = painter.MeasureText(caption, captionSize);
+        var width = MathF.Max(size.X, measured.X) + 56 * scale;
         var height = size.Y + captionSize + 26 * scale;
         var centre = text.ScreenRect.Center;
         var box = new UiRect(centre.X - width / 2, centre.Y - size.Y / 2 - captionSize - 14 * scale, width, height);
         painter.FillRect(box.Translated(new Vector2(0, 5 * scale)), HudTheme.Shadow.WithAlpha(HudTheme.Shadow.A * alpha), 22 * scale);
         painter.FillRect(box, HudTheme.Panel.WithAlpha(HudTheme.Panel.A * alpha), 22 * scale);
         painter.StrokeRect(box, HudTheme.PanelEdge.WithAlpha(HudTheme.PanelEdge.A * alpha), 2 * scale, 22 * scale);
-        var measured = painter.MeasureText(caption, captionSize);
         painter.DrawText(caption, new Vector2(box.Center.X - measured.X / 2, box.Y + 8 * scale), captionSize, HudTheme.Muted.WithAlpha(alpha));
     }
 

@@ -88,7 +88,6 @@ public sealed class BotMovementController : Component
     /// <summary>The skins a bot may wear.</summary>
     public IReadOnlyList<BotSkinOption> SkinList { get; set; } = BotSkinOption.FromCatalogue();
 
-    /// <summary>Unshared on purpose; replaceable so a test can fix the bot's choices.</summary>
     /// <summary>The host's random source unless a caller gives this one its own.</summary>
     public Random RandomSource
     {
@@ -97,6 +96,10 @@ public sealed class BotMovementController : Component
     }
 
     private Random? randomSource;
+    private PhysicsWorld? physics;
+
+    // Asked for every frame by each bot's floor and hazard probes; the world stays for the host's life.
+    private PhysicsWorld? Physics => physics ??= Host.GetSystem<PhysicsWorld>();
 
     /// <summary>The outfit picked when the bot started; null when the skin list offered nothing.</summary>
     public PlayerEquippedStuff? Outfit { get; private set; }
@@ -216,7 +219,7 @@ public sealed class BotMovementController : Component
     /// </summary>
     private void JumpHazardAhead()
     {
-        if (!playerMovement.IsGrounded || !playerMovement.CanMove || Host.GetSystem<PhysicsWorld>() is not { } world) return;
+        if (!playerMovement.IsGrounded || !playerMovement.CanMove || Physics is not { } world) return;
         Array.Clear(nearbyHazards);
         var count = world.OverlapSphereNonAlloc(Transform.Position, HazardSenseRadius, nearbyHazards!, HazardLayers, QueryTriggerInteraction.Collide);
         for (var i = 0; i < count; i++)
@@ -253,7 +256,7 @@ public sealed class BotMovementController : Component
 
     /// <summary>Off the ground with a bobbing floor just under it: the floor dropped away beneath the bot, no edge.</summary>
     private bool IsOnSinkingFloor() =>
-        Host.GetSystem<PhysicsWorld>() is { } world
+        Physics is { } world
         && world.Raycast(Transform.Position, -Vector3.UnitY, out var hit, LedgeProbeLength, GameLayers.Walkable, QueryTriggerInteraction.Ignore)
         && hit.Collider.GameObject.GetComponentInParent<IBobbingFloor>() is not null;
 
@@ -265,7 +268,7 @@ public sealed class BotMovementController : Component
     }
 
     private bool IsFloorUnder(Vector3 point) =>
-        Host.GetSystem<PhysicsWorld>()?.Raycast(point, -Vector3.UnitY, LedgeProbeLength, GameLayers.Walkable, QueryTriggerInteraction.Ignore) ?? false;
+        Physics?.Raycast(point, -Vector3.UnitY, LedgeProbeLength, GameLayers.Walkable, QueryTriggerInteraction.Ignore) ?? false;
 
     /// <summary>
     /// Whether there is something to stand on wherever a jump taken now may come down: carried on at the current
@@ -281,12 +284,12 @@ public sealed class BotMovementController : Component
     }
 
     private bool IsLandingOnFloor(Vector3 offset) =>
-        Host.GetSystem<PhysicsWorld>()?.Raycast(Transform.Position + offset + Vector3.UnitY * LandingProbeRise, -Vector3.UnitY,
+        Physics?.Raycast(Transform.Position + offset + Vector3.UnitY * LandingProbeRise, -Vector3.UnitY,
             LandingProbeRise + LedgeProbeLength, GameLayers.Walkable, QueryTriggerInteraction.Collide) ?? true;
 
     private void CheckIfThereIsAnythingInFrontOfBot()
     {
-        if (Host.GetSystem<PhysicsWorld>() is not { } world) return;
+        if (Physics is not { } world) return;
         var mask = new LayerMask(~FrontRaycastLayerToIgnore.Bits);
         // Already on the way up, a dash would carry the bot past whatever it is jumping onto.
         if (playerMovement.animController.isJumping) return;
@@ -308,7 +311,7 @@ public sealed class BotMovementController : Component
             await WaitUntil(() => !playerMovement.IsGrounded || Time.TimeAsDouble >= giveUp);
             await WaitUntil(() => playerMovement.IsGrounded || Time.TimeAsDouble >= giveUp);
             if (playerMovement.IsGrounded) return;
-            var floorBelow = Host.GetSystem<PhysicsWorld>()?.Raycast(Transform.Position, -Vector3.UnitY, LedgeFloorRayLength,
+            var floorBelow = Physics?.Raycast(Transform.Position, -Vector3.UnitY, LedgeFloorRayLength,
                 GameLayers.Walkable, QueryTriggerInteraction.Ignore) ?? false;
             if (!floorBelow && playerMovement.CanMove) playerMovement.TryJump();
         }

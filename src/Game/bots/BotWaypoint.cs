@@ -37,7 +37,6 @@ public sealed class BotWaypoint : Component
 
     public Collider?[] colliders { get; } = new Collider?[MaxCollidersSeen];
 
-    /// <summary>Unshared on purpose; replaceable so a test can fix the routes.</summary>
     /// <summary>The host's random source unless a caller gives this one its own.</summary>
     public Random RandomSource
     {

@@ -14,7 +14,7 @@ public static class FrameRateOptions
         var options = new List<int> { 30, 60 };
         foreach (var candidate in FasterRates)
         {
-            if (candidate > 60 && candidate <= rate && !options.Contains(candidate)) options.Add(candidate);
+            if (candidate <= rate) options.Add(candidate);
         }
         if (!options.Contains(rate)) options.Add(rate);
         options.Sort();

@@ -158,19 +158,20 @@ public sealed class SettingsCanvasScript : Component
 
     private static (Slider Slider, Text Value) AddRow(UiElement body, string title, int row, Color fill)
     {
-        var panel = body.Add(new UiElement(title.Replace(" ", "") + "Row"));
+        var id = title.Replace(" ", "");
+        var panel = body.Add(new UiElement(id + "Row"));
         panel.AnchorMax = new Vector2(1f, 0f);
         panel.OffsetMin = new Vector2(0f, row * RowHeight);
         panel.OffsetMax = new Vector2(0f, row * RowHeight + RowHeight - 20f);
 
-        var label = UiTheme.AddLabel(panel, title.Replace(" ", "") + "Label", title, 44f, UiTheme.Ink, TextAnchor.MiddleLeft);
+        var label = UiTheme.AddLabel(panel, id + "Label", title, 44f, UiTheme.Ink, TextAnchor.MiddleLeft);
         label.Place(Vector2.Zero, new Vector2(500f, 56f));
-        var value = UiTheme.AddLabel(panel, title.Replace(" ", "") + "Value", "", 40f, UiTheme.MutedInk, TextAnchor.MiddleRight);
+        var value = UiTheme.AddLabel(panel, id + "Value", "", 40f, UiTheme.MutedInk, TextAnchor.MiddleRight);
         value.AnchorMin = value.AnchorMax = new Vector2(1f, 0f);
         value.OffsetMin = new Vector2(-300f, 0f);
         value.OffsetMax = new Vector2(0f, 56f);
 
-        var slider = panel.Add(new Slider(title.Replace(" ", "") + "Slider")
+        var slider = panel.Add(new Slider(id + "Slider")
         {
             TrackColor = UiTheme.Track,
             FillColor = fill,

@@ -141,11 +141,7 @@ public sealed class SettingsManager : Component
         mixer.SetFloat(parameterName, VolumeToDecibels(value));
 
     /// <summary>20 log10 of the value, -80 dB for silence, never above 0 dB.</summary>
-    public static float VolumeToDecibels(float value)
-    {
-        var decibels = value > 0f ? 20f * MathF.Log10(value) : Decibels.Silent;
-        return float.IsNaN(decibels) ? Decibels.Silent : Math.Clamp(decibels, Decibels.Silent, 0f);
-    }
+    public static float VolumeToDecibels(float value) => MathF.Min(Decibels.FromLinear(value), 0f);
 
     private float StoredVolume(string key)
     {

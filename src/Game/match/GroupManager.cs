@@ -387,18 +387,27 @@ public sealed class GroupManager : Component
     private async Task WatchForOverrun(Round round, int roundNumber)
     {
         var stopwatch = round.CurrentRoundStopwatch!;
-        bool Settled() => RoundResults.Any(r => r.Round == roundNumber) || isLeavingGame || hasGameFinished;
+        bool Settled() => IsRecorded(roundNumber) || isLeavingGame || hasGameFinished;
         await WaitUntil(() => Settled() || stopwatch.ElapsedSeconds > round.MaxRoundAllowedTime + RoundOverrunSeconds);
         if (Settled()) return;
         Log.Error($"The round on '{currentRoundMap}' did not end by its time limit; leaving the match.");
         await LeaveGame();
     }
 
+    private bool IsRecorded(int round)
+    {
+        foreach (var result in RoundResults)
+        {
+            if (result.Round == round) return true;
+        }
+        return false;
+    }
+
     /// <summary>Called by the round when its end condition is met, with its eliminated players lowest ranked first.</summary>
     public async Task FinishCurrentRound(List<int> PlayersWhoDied)
     {
         // A second report of one round would start a second next round beside the first.
-        if (RoundResults.Any(r => r.Round == CurrentRoundNumber))
+        if (IsRecorded(CurrentRoundNumber))
         {
             Log.Warning($"Round {CurrentRoundNumber} reported its end again; the report is ignored.");
             return;

@@ -1,6 +1,4 @@
 using Mubbels.Engine.Physics;
-using Mubbels.Game.Bots;
-using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
 using Mubbels.Game.Tests.Support;
@@ -24,12 +22,10 @@ public static class SeededBotMatch
             game.Host.Scenes.Register(map.SceneName, scene =>
             {
                 MapScenes.Build(map, scene);
-                foreach (var waypoint in scene.Find(MapBuilder.WaypointsName)?.GetComponentsInChildren<BotWaypoint>() ?? [])
-                    waypoint.RandomSource = new Random(choices.Next());
+                SeededBots.SeedWaypoints(scene, choices);
             });
         }
-        game.Registry.botPlayerPrefab = CharacterTemplates.Bot(extend: root =>
-            root.AddComponent<BotMovementController>(driver => driver.RandomSource = new Random(choices.Next())));
+        game.Registry.botPlayerPrefab = SeededBots.Template(choices);
 
         game.Run(() => game.Match.StartOfflineGame(seed));
         game.StepUntil(() => game.Match.FinalRanking.Count > 0 || game.Match.isLeavingGame, GroupManager.MaxRounds * 240.0, "The match did not end.");

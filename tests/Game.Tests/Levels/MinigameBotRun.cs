@@ -1,5 +1,4 @@
 using Mubbels.Engine.Physics;
-using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
@@ -27,11 +26,9 @@ public sealed class MinigameBotRun : IDisposable
         Harness.Host.Scenes.Register(map.SceneName, scene =>
         {
             MapScenes.Build(map, scene);
-            foreach (var waypoint in scene.Find(MapBuilder.WaypointsName)!.GetComponentsInChildren<BotWaypoint>())
-                waypoint.RandomSource = new Random(choices.Next());
+            SeededBots.SeedWaypoints(scene, choices);
         });
-        Harness.Registry.botPlayerPrefab = CharacterTemplates.Bot(extend: root =>
-            root.AddComponent<BotMovementController>(driver => driver.RandomSource = new Random(choices.Next())));
+        Harness.Registry.botPlayerPrefab = SeededBots.Template(choices);
         Harness.Match.isDebug = true;
         Harness.Match.currentDebugMap = Enum.Parse<Maps>(map.SceneName);
         BotIds = Enumerable.Range(1, bots).Select(i => -i).ToList();

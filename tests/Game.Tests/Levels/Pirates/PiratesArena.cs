@@ -30,21 +30,14 @@ internal sealed class PiratesArena : IDisposable
         Game.Host.Scenes.Register(map.SceneName, scene =>
         {
             var built = MapScenes.Build(map, scene);
-            if (choices is not null)
-            {
-                foreach (var waypoint in scene.Find(MapBuilder.WaypointsName)!.GetComponentsInChildren<BotWaypoint>())
-                    waypoint.RandomSource = new Random(choices.Next());
-            }
+            if (choices is not null) SeededBots.SeedWaypoints(scene, choices);
             beforeStart?.Invoke((PiratesMinigameManager)built.RoundObject!);
         });
         Game.Host.Scenes.Register(GameScenes.Lobby, WaitingRoom);
         UseEmbodiedLocalPlayer();
-        Game.Registry.botPlayerPrefab = driveBots
-            ? CharacterTemplates.Bot(extend: root => root.AddComponent<BotMovementController>(driver =>
-            {
-                if (choices is not null) driver.RandomSource = new Random(choices.Next());
-            }))
-            : CharacterTemplates.Bot();
+        Game.Registry.botPlayerPrefab = !driveBots ? CharacterTemplates.Bot()
+            : choices is not null ? SeededBots.Template(choices)
+            : CharacterTemplates.Bot(extend: root => root.AddComponent<BotMovementController>());
         BotIds = Enumerable.Range(1, bots).Select(i => -i).ToList();
         Game.JoinGroup(LocalId, [LocalId, .. BotIds], maxPlayers: 99, seed: seed);
 

@@ -14,11 +14,16 @@ public class SafeArea : UiElement
     {
         var screen = context.ScreenSize;
         if (screen.X <= 0 || screen.Y <= 0) return;
-        var area = context.SafeArea;
-        AnchorMin = area.Min / screen;
-        AnchorMax = area.Max / screen;
-        OffsetMin = default;
-        OffsetMax = default;
-        Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        Fit(this, screen, context.SafeArea);
+    }
+
+    /// <summary>Anchors <paramref name="element"/> to <paramref name="area"/> as fractions of a screen of <paramref name="screen"/>.</summary>
+    public static void Fit(UiElement element, System.Numerics.Vector2 screen, UiRect area)
+    {
+        element.AnchorMin = area.Min / screen;
+        element.AnchorMax = area.Max / screen;
+        element.OffsetMin = default;
+        element.OffsetMax = default;
+        element.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
     }
 }

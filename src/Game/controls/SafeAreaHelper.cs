@@ -45,12 +45,7 @@ public sealed class SafeAreaHelper : Component
     private void Refit(int width, int height, UiRect area)
     {
         if (width <= 0 || height <= 0) return;
-        var screen = new Vector2(width, height);
-        rectTransform!.AnchorMin = area.Min / screen;
-        rectTransform.AnchorMax = area.Max / screen;
-        rectTransform.OffsetMin = Vector2.Zero;
-        rectTransform.OffsetMax = Vector2.Zero;
-        rectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        SafeArea.Fit(rectTransform!, new Vector2(width, height), area);
         m_latestSafeArea = area;
         m_lastScreenWidth = width;
         m_lastScreenHeight = height;

@@ -60,25 +60,16 @@ public sealed class TitleScreen : Component
         });
         Center(subtitle, -110, new Vector2(1400, 60));
 
-        PlayOfflineButton = MenuButton(root, "PlayOffline", PlayOfflineLabel, Color.FromHex("#3DDC84"));
-        SettingsButton = MenuButton(root, "Settings", SettingsLabel, Color.FromHex("#4DA3FF"));
-        QuitButton = MenuButton(root, "Quit", QuitLabel, Color.FromHex("#FF6B6B"));
+        PlayOfflineButton = MenuButton(root, "PlayOffline", PlayOfflineLabel, 40, Color.FromHex("#3DDC84"));
+        SettingsButton = MenuButton(root, "Settings", SettingsLabel, 170, Color.FromHex("#4DA3FF"));
+        QuitButton = MenuButton(root, "Quit", QuitLabel, 300, Color.FromHex("#FF6B6B"));
 
         PlayOfflineButton.Clicked += PlayOffline;
         SettingsButton.Clicked += OpenSettings;
         QuitButton.Clicked += Host.RequestQuit;
     }
 
-    protected override void OnEnable()
-    {
-        var y = 40f;
-        foreach (var button in new[] { PlayOfflineButton, SettingsButton, QuitButton })
-        {
-            Center(button, y, ButtonSize);
-            y += 130;
-        }
-        Host.GetSystem<UiSystem>()?.AddDocument(document);
-    }
+    protected override void OnEnable() => Host.GetSystem<UiSystem>()?.AddDocument(document);
 
     /// <summary>Shows the settings screen; its back button or the pause key returns to the title.</summary>
     public void OpenSettings()
@@ -129,9 +120,10 @@ public sealed class TitleScreen : Component
     private static void Center(UiElement element, float centerY, Vector2 size) =>
         element.Place(new Vector2(-size.X / 2, centerY - size.Y / 2), size, new Vector2(0.5f, 0.5f));
 
-    private static Button MenuButton(UiElement root, string name, string label, Color color)
+    private static Button MenuButton(UiElement root, string name, string label, float centerY, Color color)
     {
         var button = root.Add(new Button(name) { Color = color, CornerRadius = 28 });
+        Center(button, centerY, ButtonSize);
         var text = button.Add(new Text(name + "Label", label)
         {
             FontSize = 50,

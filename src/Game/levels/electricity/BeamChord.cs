@@ -21,4 +21,8 @@ public readonly record struct BeamChord(Vector3 Start, Vector3 End)
         var length = 2 * radius * MathF.Sin(s * MathF.PI);
         return new BeamChord(end - length * Vector3.UnitZ, end);
     }
+
+    /// <summary>How fast <see cref="End"/> moves across at sweep fraction s of a sweep lasting <paramref name="duration"/> seconds: fastest through the centre, still at the rim.</summary>
+    public static float SweepSpeed(float fraction, float radius, float duration) =>
+        duration > 0 ? radius * MathF.PI * MathF.Sin(MathF.PI * Math.Clamp(fraction, 0f, 1f)) / duration : 0f;
 }

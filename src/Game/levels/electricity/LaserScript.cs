@@ -102,7 +102,7 @@ public sealed class LaserScript : Component, IJumpableHazard
     public Vector3 Direction => Flat(Transform.Right);
 
     /// <summary>The sweep speed right now: fastest through the circle's centre, still at the rim.</summary>
-    public float Speed => Duration > 0 ? CircleRadius * MathF.PI * MathF.Sin(MathF.PI * Math.Clamp(timer / Duration, 0f, 1f)) / Duration : 0f;
+    public float Speed => Duration > 0 ? BeamChord.SweepSpeed(timer / Duration, CircleRadius, Duration) : 0f;
 
     public bool IsComingAt(Vector3 position) => Transform.InverseTransformPoint(position).X > CurrentChord.End.X;
 

@@ -27,6 +27,8 @@ public static class CommandLine
           --fast                 headless: run the clock as fast as the CPU allows
           --summary              headless offline: print a JSON summary of the match as the last line, then exit
           --demo                 show the engine demo scene instead of the game
+
+        Usage: mubbels balance [options]   many seeded headless matches and a report on each map (balance --help)
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

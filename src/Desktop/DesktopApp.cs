@@ -17,6 +17,7 @@ public static class DesktopApp
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        if (args is [Balance.BalanceCommand.Name, ..]) return Balance.BalanceCommand.Run(args, output, error);
         DesktopOptions options;
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException e)

@@ -4,6 +4,7 @@ using Mubbels.Engine.Input;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Time;
 using Mubbels.Game.Account;
+using Mubbels.Game.Controls;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
 using SharedLibrary.Wire;
@@ -97,6 +98,12 @@ public sealed class GroupManager : Component
 
     /// <summary>The local player is out and the camera shows the others.</summary>
     public bool isSpectating { get; private set; }
+
+    /// <summary>
+    /// The on-screen stick and buttons of the touch scheme, hidden for a player who cannot play: eliminated,
+    /// spectating, or past the end of the match. They show again only at the start of a round this player plays.
+    /// </summary>
+    public bool touchControlsHidden { get; private set; }
 
     /// <summary>Registered players not yet eliminated, in registration order.</summary>
     public IReadOnlyList<int> AlivePlayers =>
@@ -213,6 +220,8 @@ public sealed class GroupManager : Component
 
         LoadingScreenScript.instance?.HideLoadingScreen();
         isLobbyLoaded = true;
+        // A match that went before may have hidden them; in the lobby everyone runs about.
+        SetTouchControlsShown(true);
         groupSettings = groupInfo.roomSettings ?? new RoomSettings();
         playerUI = Scenes.FindComponent<PlayerDisplayScript>(includeInactive: true);
         playerUI?.InitializeGroupUI(groupSettings);
@@ -377,7 +386,11 @@ public sealed class GroupManager : Component
         qualifyScreen?.Hide();
         PlayerManager.MovePlayersToTheirSpawn();
         if (PlayerManager.localPlayer?.isDead == true) EnableSpectatorMode();
-        else DisableSpectatorMode();
+        else
+        {
+            DisableSpectatorMode();
+            SetTouchControlsShown(true);
+        }
     }
 
     /// <summary>
@@ -523,6 +536,7 @@ public sealed class GroupManager : Component
         }
         SetPointerLocked(false);
         playerUI?.HideMatchInterface();
+        SetTouchControlsShown(false);
         if (isOnline) currentWebSocket?.Close();
 
         // Survivors first, the first eliminated last.
@@ -568,6 +582,7 @@ public sealed class GroupManager : Component
         // The match screens outlive the match in their own scene; the menu must not show its counter or banners.
         playerUI?.HideMatchInterface();
         qualifyScreen?.Hide();
+        SetTouchControlsShown(false);
         Log.Info("Left game.");
         hasLeftGame = true;
     }
@@ -594,12 +609,14 @@ public sealed class GroupManager : Component
         if (PlayerManager.localPlayer?.isDead == true) return;
         qualifyScreen?.SetQualifyText(false);
         PlayerManager.SetLocalPlayerInputDisabled(true);
+        SetTouchControlsShown(false);
     }
 
     public void EnableSpectatorMode()
     {
         SetPointerLocked(false);
         isSpectating = true;
+        SetTouchControlsShown(false);
         SpectateNextPlayer();
         playerUI?.SetSpectateUIActive(true);
     }
@@ -627,6 +644,21 @@ public sealed class GroupManager : Component
     }
 
     private CameraRig? Camera => Scenes.FindComponent<CameraRig>();
+
+    private void SetTouchControlsShown(bool shown)
+    {
+        touchControlsHidden = !shown;
+        if (VirtualJoystick.instance is { } joystick)
+        {
+            if (shown) joystick.EnableJoystickForcefully();
+            else joystick.DisableJoystickForcefully();
+        }
+        if (PlayerScreenButtonsManager.instance is { } buttons)
+        {
+            if (shown) buttons.ShowPlayerScreenButtonsUI();
+            else buttons.HidePlayerScreenButtonsUI();
+        }
+    }
 
     private void SetPointerLocked(bool locked)
     {

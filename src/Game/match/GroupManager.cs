@@ -36,7 +36,11 @@ public sealed class GroupManager : Component
 
     private static readonly string[] PersistentScenes = [GameScenes.GameManagerScene, GameScenes.LoadingScene, GameScenes.PlayerScene];
 
+    public const string ConnectionLostMessage = "The connection to the match server was lost.";
+    public const string ConnectionClosedMessage = "The match server ended the connection.";
+
     private bool hasLeaveStarted;
+    private bool hasJoinedGroup;
     private CounterScript? counter;
     private Maps currentRoundMap;
     private IReadOnlyList<int> aliveAtRoundStart = [];
@@ -86,6 +90,12 @@ public sealed class GroupManager : Component
     public bool isLoadingMap { get; private set; }
 
     public bool isLeavingGame { get; private set; }
+
+    /// <summary>A group has been joined and its match is neither over nor being left.</summary>
+    public bool isInGroup => hasJoinedGroup && !isLeavingGame && !hasGameFinished;
+
+    /// <summary>Why the match was left against the player's will, for the menu to tell; null otherwise.</summary>
+    public string? leaveMessage { get; private set; }
 
     /// <summary>Leaving is over: the menu is loaded and the match's scenes are gone.</summary>
     public bool hasLeftGame { get; private set; }
@@ -146,6 +156,8 @@ public sealed class GroupManager : Component
         hasLeftGame = false;
         isSpectating = false;
         hasLeaveStarted = false;
+        hasJoinedGroup = false;
+        leaveMessage = null;
         currentRound = null;
         groupSettings = new RoomSettings();
         DeadPlayers.Clear();
@@ -197,12 +209,17 @@ public sealed class GroupManager : Component
     {
         // A manager that already ran a match (the player left it) starts the next one clean.
         if (isLeavingGame || hasGameFinished) resetValues();
+        hasJoinedGroup = true;
         currentWebSocket = ws;
         isOnline = ws is not null;
         if (ws is not null)
         {
             ws.Error -= OnWSErrorHandler;
             ws.Error += OnWSErrorHandler;
+            ws.Closed += (code, reason) =>
+            {
+                if (ws == currentWebSocket) Forget(OnWSClosed(code, reason), "Leaving after the connection closed failed");
+            };
         }
         Seed = groupInfo.Seed;
 
@@ -595,6 +612,20 @@ public sealed class GroupManager : Component
         if (hasGameFinished) return;
         Log.Info("Going back to main menu...");
         if (IsDestroyed) return;
+        leaveMessage = ConnectionLostMessage;
+        await LeaveGame();
+    }
+
+    /// <summary>
+    /// The connection closed without an error. This client closes it itself when the match ends or the player
+    /// leaves; any other close leaves a match that can no longer be played, as an error does.
+    /// </summary>
+    public async Task OnWSClosed(ushort code, string reason)
+    {
+        if (isLeavingGame || hasGameFinished || IsDestroyed) return;
+        Log.Info($"The match server closed the connection ({code} {reason}); leaving the match.");
+        Log.Info("Going back to main menu...");
+        leaveMessage = ConnectionClosedMessage;
         await LeaveGame();
     }
 

@@ -7,6 +7,7 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Account;
 using Mubbels.Game.Character;
+using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
@@ -33,7 +34,7 @@ public sealed class MatchHarness : IDisposable
         Host.Scenes.BuildBudget = TimeSpan.Zero;
         Host.AddSystem(new TweenSystem(Host, new Random(1)));
         Host.AddSystem(new UiSystem(logger));
-        if (touch) Host.AddSystem(InputSystem.CreateStandard(new HeadlessInputDevice(), ControlSchemes.Touch));
+        if (touch) Host.AddSystem(StandardBindings.CreateInput(new HeadlessInputDevice(), ControlSchemes.Touch));
         // Bodiless stand-ins: the match flow is tested without physics; tests that need bodies set their own templates.
         GameScenes.Register(Host, characterTemplates: registry =>
         {

@@ -37,14 +37,22 @@ public static class ReportCharts
         var histogram = ScottPlot.Statistics.Histogram.WithBinSize(BinSeconds, 0, top);
         histogram.AddRange(map.RoundSeconds);
         plot.Add.Histogram(histogram, Palette[0]);
-        plot.Add.VerticalLine(map.TimeLimitSeconds, 2, Colors.FireBrick, LinePattern.Dashed).Text = "time limit";
-        plot.Add.VerticalLine(map.Seconds.Median, 2, Colors.Black, LinePattern.Dotted).Text = "median";
+        Marker(plot, map.TimeLimitSeconds, Colors.FireBrick, LinePattern.Dashed, "time limit");
+        Marker(plot, map.Seconds.Median, Colors.Black, LinePattern.Dotted, "median");
         plot.Title($"{map.Map}: round lengths ({map.Rounds} rounds)");
         plot.XLabel($"seconds on the round stopwatch ({BinSeconds:0} s bins)");
         plot.YLabel("rounds");
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Axes.Margins(bottom: 0);
         return plot;
+    }
+
+    /// <summary>A vertical line labelled above the plot, clear of the axis numbers.</summary>
+    private static void Marker(Plot plot, double x, Color color, LinePattern pattern, string label)
+    {
+        var line = plot.Add.VerticalLine(x, 2, color, pattern);
+        line.Text = label;
+        line.LabelOppositeAxis = true;
     }
 
     private static Plot Rates(IReadOnlyList<MapFigures> maps) =>
@@ -57,7 +65,7 @@ public static class ReportCharts
 
     private static Plot Deaths(IReadOnlyList<MapFigures> maps) =>
         GroupedBars(maps, "Deaths per round by cause", "deaths per round",
-            MapFigures.Causes.Select(cause => (cause, (Func<MapFigures, double>)(map => map.DeathsPerRound[cause]))).ToList(), top: null);
+            MapFigures.Causes.Select(cause => (ReportTable.CauseLabel(cause), (Func<MapFigures, double>)(map => map.DeathsPerRound[cause]))).ToList(), top: null);
 
     private static Plot GroupedBars(IReadOnlyList<MapFigures> maps, string title, string axis, IReadOnlyList<(string Name, Func<MapFigures, double> Value)> series, double? top)
     {

@@ -17,7 +17,14 @@ public static class ReportTable
     public const string DeathNotes =
         "Per round; a character sent back to its checkpoint counts each time. Hit: a fall while still tumbling from an obstacle's knock.";
 
-    public static readonly IReadOnlyList<string> DeathHeadings = ["Map", "Fall", "Hit", "Drown", "Shock", "Red light", "All"];
+    public static IReadOnlyList<string> DeathHeadings => ["Map", .. MapFigures.Causes.Select(CauseLabel), "All"];
+
+    /// <summary>"redLight" as a heading: "Red light".</summary>
+    public static string CauseLabel(string cause)
+    {
+        var words = System.Text.RegularExpressions.Regex.Replace(cause, "(?<=[a-z])([A-Z])", " $1").ToLowerInvariant();
+        return char.ToUpperInvariant(words[0]) + words[1..];
+    }
 
     public static IEnumerable<IReadOnlyList<string>> RoundRows(BalanceReport report) =>
         report.Maps.Select(map => (IReadOnlyList<string>)

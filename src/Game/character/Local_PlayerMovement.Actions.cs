@@ -36,6 +36,9 @@ public partial class Local_PlayerMovement
 
     public bool isPlayingADeadAnimation { get; private set; }
 
+    /// <summary>The death sequence runs: the character has vanished and stands again at its respawn point when it ends.</summary>
+    public bool IsDying { get; private set; }
+
     /// <summary>When this character last acted on a level object, on the engine's unscaled clock (seconds).</summary>
     public double LastTimePlayerCalledActionable { get; private set; } = double.NegativeInfinity;
 
@@ -206,6 +209,7 @@ public partial class Local_PlayerMovement
         var reset = OnResetEverythingToken.Token;
         try
         {
+            IsDying = true;
             DeadRespawnParticles?.Emit(40);
             GetHurt(Vector3.One);
             isGravityEnabled = false;
@@ -223,6 +227,7 @@ public partial class Local_PlayerMovement
         finally
         {
             // Even a failed sequence must not leave the character invisible, weightless and unable to die again.
+            IsDying = false;
             isPlayingADeadAnimation = false;
             isGravityEnabled = true;
             animController.Transform.LocalScale = Vector3.One;

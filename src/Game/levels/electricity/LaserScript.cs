@@ -110,7 +110,7 @@ public sealed class LaserScript : Component, IJumpableHazard
     {
         var character = CharacterContact.Character(other);
         if (character is null || character.IsNetworkPlayer) return;
-        if (character.IsBot && character.IsGrounded)
+        if (character.PlaysAsBot && character.IsGrounded)
         {
             // Over the beam to where it has already swept: a bot jumping on the spot lands on a slow beam again.
             character.GetComponent<BotMovementController>()?.HoldHeading(-Direction, BotMovementController.HazardCrossingSeconds);

@@ -129,7 +129,7 @@ public sealed class LaserScript : Component, IJumpableHazard
     {
         // The hum moves on its own object; moving the beam's would move the beam.
         if (laserAudio is null || laserAudio.GameObject == GameObject) return;
-        var listener = audioListener is { GameObject.IsDestroyed: false } ears ? ears.Position : start;
+        var listener = audioListener.IsAlive() ? audioListener.Position : start;
         var along = end - start;
         var length = along.Length();
         var distance = length > 1e-5f ? Math.Clamp(Vector3.Dot(listener - start, along / length), 0f, length) : 0f;

@@ -29,6 +29,12 @@ public static class DesktopApp
             output.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        // Asked before the window opens, so a mistyped path costs no start-up.
+        if (options.ScreenshotPath is { } shot && Screenshot.WhyCannotSave(shot) is { } unsaveable)
+        {
+            error.WriteLine($"mubbels: Cannot save the screenshot to '{shot}': {unsaveable}.");
+            return ExitFailure;
+        }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } reason)
         {
             error.WriteLine($"mubbels: {reason}");

@@ -140,14 +140,16 @@ public static class DesktopApp
         return ExitOk;
     }
 
-    /// <summary>The log also goes to a file in the user's data folder; without one the console is enough.</summary>
+    private const string LogFileName = "mubbels";
+
+    /// <summary>The log also goes to a file in the user's data folder, one per running copy; without one the console is enough.</summary>
     private static FileLogSink? OpenLogFile(Logger log)
     {
         try
         {
-            var path = Path.Combine(PlatformDirectories.ForApplication(EngineSetup.ApplicationName).DataDirectory, "mubbels.log");
-            var sink = new FileLogSink(path);
+            var sink = FileLogSink.Open(PlatformDirectories.ForApplication(EngineSetup.ApplicationName).DataDirectory, LogFileName);
             log.AddSink(sink);
+            if (Path.GetFileNameWithoutExtension(sink.FilePath) != LogFileName) log.Info($"Another copy of the game is running, so this one logs to {sink.FilePath}");
             return sink;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -193,7 +193,10 @@ public partial class Local_PlayerMovement
     /// the camera shake: below the death height this is called every frame. The match counts the death by its
     /// cause; a fall while still tumbling from an obstacle's hit counts as the hit's.
     /// </summary>
-    public void Die(DeathCause cause = DeathCause.Fall)
+    public void Die() => Die(DeathCause.Fall);
+
+    /// <inheritdoc cref="Die()"/>
+    public void Die(DeathCause cause)
     {
         if (IsNetworkPlayer || isPlayingADeadAnimation) return;
         if (checkPointHandler.GetCurrentCheckpointTransform() is not { } respawn) return;

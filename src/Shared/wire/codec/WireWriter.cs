@@ -103,6 +103,14 @@ public ref struct WireWriter
         value.CopyTo(span[sizeof(int)..]);
     }
 
+    /// <summary>Writes a non-null byte array from any memory: its length, then the bytes.</summary>
+    public void WriteBytes(ReadOnlySpan<byte> value)
+    {
+        var span = Reserve(sizeof(int) + value.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(span, value.Length);
+        value.CopyTo(span[sizeof(int)..]);
+    }
+
     public void WriteString(string? value)
     {
         if (value is null)

@@ -1,0 +1,15 @@
+namespace Mubbels.Server.Relay;
+
+public enum JoinOutcome
+{
+    Joined,
+
+    /// <summary>The last member has left; the group takes nobody any more.</summary>
+    GroupEnded,
+
+    /// <summary>The player is connected to this group already.</summary>
+    AlreadyConnected,
+
+    /// <summary>Every place is taken by a connected player.</summary>
+    GroupFull,
+}

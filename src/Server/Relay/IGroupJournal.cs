@@ -6,11 +6,15 @@ namespace Mubbels.Server.Relay;
 /// </summary>
 public interface IGroupJournal
 {
-    void MemberJoined(long groupId, int playerId, DateTimeOffset at);
+    void MemberJoined(int groupId, int playerId, DateTimeOffset at);
 
-    void GroupStarted(long groupId, DateTimeOffset at);
+    /// <summary>
+    /// The group's match is under way with these players in it: all of them when it starts, then each one who
+    /// arrives later. The group's start is the first of these.
+    /// </summary>
+    void MatchStarted(int groupId, IReadOnlyList<int> playerIds, DateTimeOffset at);
 
-    void MemberLeft(long groupId, int playerId, DateTimeOffset at);
+    void MemberLeft(int groupId, int playerId, DateTimeOffset at);
 
-    void GroupEnded(long groupId, DateTimeOffset at);
+    void GroupEnded(int groupId, DateTimeOffset at);
 }

@@ -10,6 +10,9 @@ public enum JoinOutcome
     /// <summary>The player is connected to this group already.</summary>
     AlreadyConnected,
 
+    /// <summary>The player has left this group; a place once given up is not taken again.</summary>
+    AlreadyLeft,
+
     /// <summary>Every place is taken by a connected player.</summary>
     GroupFull,
 }

@@ -13,6 +13,7 @@ public sealed class RelayGroup
     private readonly object gate = new();
     private readonly List<RelayMember> members = new();
     private readonly Dictionary<int, BatchSlot> latest = new();
+    private readonly HashSet<int> departed = new();
     private readonly FramePool frames;
     private readonly RelayCounters counters;
     private readonly IGroupJournal journal;
@@ -32,7 +33,7 @@ public sealed class RelayGroup
 
     public RelayGroupInfo Info { get; }
 
-    public long GroupId => Info.GroupId;
+    public int GroupId => Info.GroupId;
 
     public bool HasStarted { get; private set; }
 
@@ -64,6 +65,7 @@ public sealed class RelayGroup
         {
             if (HasEnded) return JoinOutcome.GroupEnded;
             if (members.Exists(m => m.PlayerId == member.PlayerId)) return JoinOutcome.AlreadyConnected;
+            if (departed.Contains(member.PlayerId)) return JoinOutcome.AlreadyLeft;
             if (members.Count >= Info.RoomSize) return JoinOutcome.GroupFull;
 
             var previousDriver = members.Count > 0 ? members[0].PlayerId : (int?)null;
@@ -79,7 +81,8 @@ public sealed class RelayGroup
                 foreach (var other in members)
                     if (other != member) Queue(other, frame.Frame);
 
-            if (members.Count >= Info.RoomSize) MarkStarted(now, "the room is full");
+            if (HasStarted) journal.MatchStarted(GroupId, [member.PlayerId], now);
+            else if (members.Count >= Info.RoomSize) MarkStarted(now, "the room is full");
             LogDriverChange(previousDriver);
             return JoinOutcome.Joined;
         }
@@ -92,6 +95,7 @@ public sealed class RelayGroup
         {
             var previousDriver = members.Count > 0 ? members[0].PlayerId : (int?)null;
             if (!members.Remove(member)) return;
+            departed.Add(member.PlayerId);
             if (latest.Remove(member.PlayerId, out var slot))
             {
                 if (slot.Changed) changedSlots--;
@@ -269,7 +273,7 @@ public sealed class RelayGroup
     {
         if (HasStarted) return;
         HasStarted = true;
-        journal.GroupStarted(GroupId, now);
+        journal.MatchStarted(GroupId, members.ConvertAll(m => m.PlayerId), now);
         log.LogInformation("Group {GroupId} started with {Count} players: {Why}", GroupId, members.Count, why);
     }
 

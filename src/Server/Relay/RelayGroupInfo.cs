@@ -4,7 +4,7 @@ namespace Mubbels.Server.Relay;
 /// <param name="CreatedAt">When the group was created; the shared match clock counts from here.</param>
 /// <param name="RoomSize">The match starts as soon as this many players are present.</param>
 /// <param name="SecondsBeforeStart">The match starts this long after creation even with free places.</param>
-public sealed record RelayGroupInfo(long GroupId, int Seed, DateTimeOffset CreatedAt, int RoomSize, int SecondsBeforeStart)
+public sealed record RelayGroupInfo(int GroupId, int Seed, DateTimeOffset CreatedAt, int RoomSize, int SecondsBeforeStart)
 {
     public DateTimeOffset StartsAt => CreatedAt.AddSeconds(SecondsBeforeStart);
 }

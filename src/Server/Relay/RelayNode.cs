@@ -9,7 +9,7 @@ namespace Mubbels.Server.Relay;
 /// </summary>
 public sealed class RelayNode : IAsyncDisposable
 {
-    private readonly ConcurrentDictionary<long, Hosted> groups = new();
+    private readonly ConcurrentDictionary<int, Hosted> groups = new();
     private readonly IGroupJournal journal;
     private readonly TimeProvider clock;
     private readonly ILogger<RelayGroup> groupLog;
@@ -40,7 +40,7 @@ public sealed class RelayNode : IAsyncDisposable
     public RelayGroup Host(RelayGroupInfo info) =>
         groups.GetOrAdd(info.GroupId, static (_, state) => new Hosted(state.node.Create(state.info), state.node.clock.GetUtcNow()), (node: this, info)).Group;
 
-    public bool TryGetGroup(long groupId, out RelayGroup group)
+    public bool TryGetGroup(int groupId, out RelayGroup group)
     {
         var found = groups.TryGetValue(groupId, out var hosted);
         group = hosted?.Group!;

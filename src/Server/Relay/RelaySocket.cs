@@ -16,21 +16,24 @@ public static class RelaySocket
     /// <summary>Runs until the client closes, the socket fails, the member is dropped or the server stops.</summary>
     public static async Task RunAsync(WebSocket socket, RelayGroup group, RelayMember member, RelayCounters counters, CancellationToken stopping)
     {
-        var sending = SendAsync(socket, member, stopping);
+        var sending = SendAsync(socket, member);
         (WebSocketCloseStatus Code, string Reason)? close = null;
-        // A dropped member may be stuck in a send to a client that reads nothing: only aborting frees it.
+        // A dropped member may be stuck in a send to a client that reads nothing, and a stopping server must not
+        // wait for clients: only aborting frees both. (Receives take no token, which would cost an allocation each.)
         var abortWhenDropped = member.Dropped.Register(static s => ((WebSocket)s!).Abort(), socket);
+        var abortWhenStopping = stopping.Register(static s => ((WebSocket)s!).Abort(), socket);
         try
         {
-            close = await ReceiveAsync(socket, group, member, counters, stopping).ConfigureAwait(false);
+            close = await ReceiveAsync(socket, group, member, counters).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException)
         {
             // A dropped member, a vanished client or a server that stops: the socket is simply gone.
         }
         finally
         {
             await abortWhenDropped.DisposeAsync().ConfigureAwait(false);
+            await abortWhenStopping.DisposeAsync().ConfigureAwait(false);
             if (close is { Code: WebSocketCloseStatus.MessageTooBig } oversize) member.Drop(oversize.Reason);
             group.Leave(member);
             member.Drop("it left");
@@ -49,7 +52,7 @@ public static class RelaySocket
     }
 
     private static async Task<(WebSocketCloseStatus Code, string Reason)?> ReceiveAsync(WebSocket socket, RelayGroup group, RelayMember member,
-        RelayCounters counters, CancellationToken token)
+        RelayCounters counters)
     {
         var buffer = ArrayPool<byte>.Shared.Rent(FirstBufferBytes);
         try
@@ -70,7 +73,7 @@ public static class RelaySocket
                     buffer = larger;
                 }
 
-                var result = await socket.ReceiveAsync(buffer.AsMemory(filled), token).ConfigureAwait(false);
+                var result = await socket.ReceiveAsync(buffer.AsMemory(filled), CancellationToken.None).ConfigureAwait(false);
                 if (result.MessageType == WebSocketMessageType.Close) return (WebSocketCloseStatus.NormalClosure, "");
                 filled += result.Count;
                 if (filled > RelayOptions.MaxFrameBytes)
@@ -95,17 +98,19 @@ public static class RelaySocket
         }
     }
 
-    private static async Task SendAsync(WebSocket socket, RelayMember member, CancellationToken token)
+    // Waits and sends take no token: a cancellable one costs an allocation per wait. The loop ends when the
+    // member's queue is completed, and a send stuck on a client that reads nothing ends when the socket is aborted.
+    private static async Task SendAsync(WebSocket socket, RelayMember member)
     {
         try
         {
-            while (await member.Outbox.WaitToReadAsync(token).ConfigureAwait(false))
+            while (await member.Outbox.WaitToReadAsync().ConfigureAwait(false))
             {
                 while (member.Outbox.TryRead(out var frame))
                 {
                     try
                     {
-                        await socket.SendAsync(frame.Memory, WebSocketMessageType.Binary, endOfMessage: true, token).ConfigureAwait(false);
+                        await socket.SendAsync(frame.Memory, WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None).ConfigureAwait(false);
                     }
                     finally
                     {

@@ -7,11 +7,11 @@ internal sealed class RecordingJournal : IGroupJournal
 {
     public ConcurrentQueue<string> Entries { get; } = new();
 
-    public void MemberJoined(long groupId, int playerId, DateTimeOffset at) => Entries.Enqueue($"{groupId} joined {playerId}");
+    public void MemberJoined(int groupId, int playerId, DateTimeOffset at) => Entries.Enqueue($"{groupId} joined {playerId}");
 
-    public void GroupStarted(long groupId, DateTimeOffset at) => Entries.Enqueue($"{groupId} started");
+    public void MatchStarted(int groupId, IReadOnlyList<int> playerIds, DateTimeOffset at) => Entries.Enqueue($"{groupId} started {string.Join(",", playerIds)}");
 
-    public void MemberLeft(long groupId, int playerId, DateTimeOffset at) => Entries.Enqueue($"{groupId} left {playerId}");
+    public void MemberLeft(int groupId, int playerId, DateTimeOffset at) => Entries.Enqueue($"{groupId} left {playerId}");
 
-    public void GroupEnded(long groupId, DateTimeOffset at) => Entries.Enqueue($"{groupId} ended");
+    public void GroupEnded(int groupId, DateTimeOffset at) => Entries.Enqueue($"{groupId} ended");
 }

@@ -172,16 +172,21 @@ public class RelayGroupTests
         timed.Clock.Advance(TimeSpan.FromSeconds(1));
         timed.Node.Tick();
         Assert.True(timed.Group.HasStarted);
-        Assert.Contains("7 started", timed.Journal.Entries);
+        Assert.Contains("7 started 1", timed.Journal.Entries);
+        timed.Join(2);
+        Assert.Equal("7 started 2", timed.Journal.Entries.Last());
     }
 
     [Fact]
-    public void ASecondConnectionOfOnePlayerIsRefused()
+    public void ASecondConnectionOfOnePlayerIsRefusedAndSoIsAReturnAfterLeaving()
     {
         var relay = new RelayHarness();
         relay.Join(1);
+        var leaver = relay.Join(2);
+        relay.Group.Leave(leaver);
 
         Assert.Equal(JoinOutcome.AlreadyConnected, relay.Group.Join(new RelayMember(1, "{}", 8)));
+        Assert.Equal(JoinOutcome.AlreadyLeft, relay.Group.Join(new RelayMember(2, "{}", 8)));
     }
 
     [Fact]
@@ -212,7 +217,7 @@ public class RelayGroupTests
         for (var i = 0; i < 20; i++)
         {
             relay.Send(reader, new NormalMessageFromClient { Message = Jump });
-            Assert.Equal(1, Drain(reader).Count);
+            Assert.Single(Drain(reader));
         }
 
         Assert.True(slow.Dropped.IsCancellationRequested);

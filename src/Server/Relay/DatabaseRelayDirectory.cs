@@ -3,7 +3,6 @@ using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
 using Mubbels.Server.Matchmaking;
 using Mubbels.Server.Storage;
-using Mubbels.Server.Users;
 using SharedLibrary;
 
 namespace Mubbels.Server.Relay;
@@ -29,6 +28,17 @@ public sealed class DatabaseRelayDirectory(IServiceScopeFactory scopes, RelayAdd
 
         var info = new RelayGroupInfo(group.Id, group.Seed, new DateTimeOffset(group.CreatedAt, TimeSpan.Zero), group.RoomSize,
             (int)Math.Round((group.StartDeadline - group.CreatedAt).TotalSeconds));
-        return Admission.Admit(info, MubbelsJson.Serialize(ProfileReader.PublicProfile(player)));
+        return Admission.Admit(info, MubbelsJson.Serialize(PublicProfileOf(player)));
     }
+
+    private static PlayerProfileDTO PublicProfileOf(Storage.Entities.Player player) => new()
+    {
+        Id = player.Id,
+        Username = player.Username,
+        EquippedStuff = new PlayerEquippedStuff
+        {
+            Hat = (SkinIds)player.Hat, Head = (SkinIds)player.Head, Body = (SkinIds)player.Body,
+            HatColorIndex = player.HatColorIndex, HeadColorIndex = player.HeadColorIndex, BodyColorIndex = player.BodyColorIndex,
+        },
+    };
 }

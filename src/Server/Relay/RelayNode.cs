@@ -16,6 +16,7 @@ public sealed class RelayNode : IAsyncDisposable
     private readonly ILogger<RelayNode> log;
     private readonly CancellationTokenSource stopping = new();
     private Task? ticking;
+    private int disposed;
 
     public RelayNode(RelayOptions options, IGroupJournal journal, TimeProvider clock, ILoggerFactory logs)
     {
@@ -71,8 +72,10 @@ public sealed class RelayNode : IAsyncDisposable
         }
     }
 
+    /// <summary>Stops the batch clock; safe to call more than once (the host's stop and then its container).</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1) return;
         stopping.Cancel();
         if (ticking is not null) await ticking.ConfigureAwait(false);
         stopping.Dispose();

@@ -12,9 +12,23 @@ public sealed class MultiNodeTests
     [MemberData(nameof(Providers))]
     public async Task GroupsArePlacedOnBothRelayNodesAndEachRelaysItsOwn(string provider)
     {
+        var folder = Directory.CreateTempSubdirectory("mubbels-shared-");
+        try
+        {
+            await PlaceAndRelay(provider == "sqlite" ? "sqlite:" + Path.Combine(folder.FullName, "shared.db") : await TestDatabases.CreateAsync(provider));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static async Task PlaceAndRelay(string database)
+    {
         var shared = new Dictionary<string, string>
         {
-            ["Database"] = provider == "sqlite" ? "sqlite:" + Path.Combine(Directory.CreateTempSubdirectory("mubbels-shared-").FullName, "shared.db") : await TestDatabases.CreateAsync(provider),
+            ["Database"] = database,
             ["JoinTokenKey"] = "the join key every node of the test shares",
             ["BearerTokenKey"] = "the bearer key every node of the test shares",
             ["RoomSize"] = "2",

@@ -26,6 +26,8 @@ stop_postgres() {
   fi
 }
 trap stop_postgres EXIT
+trap 'exit 130' INT
+trap 'exit 143' TERM HUP
 if [ -n "${MUBBELS_TEST_POSTGRES:-}" ]; then
   echo "Server storage tests use the PostgreSQL named in MUBBELS_TEST_POSTGRES."
 elif ! command -v initdb >/dev/null 2>&1 || ! command -v pg_ctl >/dev/null 2>&1; then

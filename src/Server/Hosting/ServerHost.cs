@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Mubbels.Server.Relay;
 using Mubbels.Server.Settings;
 using Mubbels.Server.Storage;
 
@@ -30,15 +31,18 @@ public static class ServerHost
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(options.TimeProvider);
         builder.Services.AddStorage(settings);
+        builder.Services.AddMatchmakingAndRelay(settings);
 
         var app = builder.Build();
         app.MapGet("/health", () => Results.Ok());
+        if (settings.Role != ServerRole.Api) app.MapRelay();
 
         await StorageSetup.MigrateAsync(app.Services, cancellation);
         await app.StartAsync(cancellation);
 
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses
             .Select(address => address.TrimEnd('/')).ToArray() ?? [];
+        app.Services.GetRequiredService<RelayAddress>().Url = settings.RelayUrl ?? RelayAddress.From(addresses[0]);
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ServerHost)).LogInformation("Server started on {Addresses} with {Database}, data in {DataDirectory}{Dev}",
             string.Join(", ", addresses), settings.Database.Describe(settings.DataDirectory), settings.DataDirectory,
             settings.Dev ? " (development shortcuts on)" : "");

@@ -11,7 +11,8 @@ public static class CommandLine
 
           --help                 show this help and exit
           --headless             run without a window (no display, no GPU, no sound)
-          --fps N                frames per second to aim for (0 = as fast as possible; default 60)
+          --fps N                frames per second to aim for (0 = as fast as possible; default: the frame rate
+                                 of the settings in a window, 60 headless)
           --size WxH             window size in pixels (default 1280x720)
           --fullscreen           start in fullscreen (F11 toggles it while running)
           --no-antialiasing      draw without multisampling (much faster on software OpenGL)

@@ -2,6 +2,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Platform;
 using Mubbels.Engine.Scenes;
+using Mubbels.Game.Audio;
 
 namespace Mubbels.Game.Controls;
 
@@ -60,10 +61,10 @@ public sealed class SettingsManager : Component
         Instance = this;
         Scenes.DontDestroyOnLoad(GameObject);
 
-        musicMixer = new AudioMixer("Music");
-        musicMixer.ExposeVolume(MusicVolumeKey, musicMixer.Master);
-        soundMixer = new AudioMixer("Sound");
-        soundMixer.ExposeVolume(SoundVolumeKey, soundMixer.Master);
+        // The host's own mixers, which the game's sources are routed to.
+        var audio = Host.GetSystem<AudioSystem>();
+        musicMixer = AudioRouting.MusicMixer(audio);
+        soundMixer = AudioRouting.SoundMixer(audio);
         uiSoundSource = GameObject.AddComponent<AudioSource>(source => source.OutputAudioMixerGroup = soundMixer.Master);
 
         preferences = Host.GetSystem<PlatformServices>()?.Preferences;

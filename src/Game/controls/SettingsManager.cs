@@ -22,7 +22,7 @@ public sealed class SettingsManager : Component
     public const int MinFrameRate = 1;
     public const int MaxFrameRate = 1000;
 
-    public static SettingsManager? Instance { get; private set; }
+    public static SettingsManager? Instance => OneOfAKind.Current<SettingsManager>();
 
     private Preferences? preferences;
     private IFrameRateDisplay? display;
@@ -52,12 +52,7 @@ public sealed class SettingsManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!OneOfAKind.Claim(this, destroyObject: true)) return;
         Scenes.DontDestroyOnLoad(GameObject);
 
         musicMixer = new AudioMixer("Music");
@@ -79,7 +74,7 @@ public sealed class SettingsManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        OneOfAKind.Release(this);
     }
 
     public float MusicVolume => StoredVolume(MusicVolumeKey);

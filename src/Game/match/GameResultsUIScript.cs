@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mubbels.Engine;
+using Mubbels.Engine.Core;
 using Mubbels.Engine.UI;
 
 namespace Mubbels.Game.Match;
@@ -11,7 +12,7 @@ public sealed class GameResultsUIScript : MatchScreen
     /// <summary>The daily coin figure shown until the backend's answer replaces it.</summary>
     public const string InitialDailyLimitText = "0/500";
 
-    public static GameResultsUIScript? instance { get; private set; }
+    public static GameResultsUIScript? instance => OneOfAKind.Current<GameResultsUIScript>();
 
     public Button exitButton { get; private set; } = null!;
 
@@ -34,18 +35,13 @@ public sealed class GameResultsUIScript : MatchScreen
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
         base.Awake();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     protected override void OnEnable()

@@ -40,7 +40,7 @@ public sealed class GroupManager : Component
     private Maps currentRoundMap;
     private IReadOnlyList<int> aliveAtRoundStart = [];
 
-    public static GroupManager? instance { get; private set; }
+    public static GroupManager? instance => OneOfAKind.Current<GroupManager>();
 
     /// <summary>Eliminated players in elimination order, without duplicates.</summary>
     public List<int> DeadPlayers { get; } = new();
@@ -110,21 +110,18 @@ public sealed class GroupManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
+        if (!OneOfAKind.Claim(this))
         {
             Log.Info("Instance of GameManager already exists!");
-            Destroy(this);
             return;
         }
-        instance = this;
         GlobalNetworkVariables.UseEngineClock(Time);
         resetValues();
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        if (!OneOfAKind.Release(this)) return;
         startGamecancel.Cancel();
     }
 

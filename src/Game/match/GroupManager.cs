@@ -115,7 +115,7 @@ public sealed class GroupManager : Component
             Log.Info("Instance of GameManager already exists!");
             return;
         }
-        GlobalNetworkVariables.UseEngineClock(Time);
+        NetworkVariables.Of(Host).UseEngineClock(Time);
         resetValues();
     }
 

@@ -1,4 +1,3 @@
-using Mubbels.Game.Account;
 using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
 using SharedLibrary;
@@ -7,7 +6,6 @@ using static Mubbels.Game.Realtime.SignalRHubManager;
 
 namespace Mubbels.Game.Tests.Realtime;
 
-[Collection(MatchCollection.Name)]
 public sealed class MatchServerConnectionTests : IAsyncLifetime
 {
     private const int LocalId = 5;
@@ -89,7 +87,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         Assert.True(game.Match.isOnline);
         Assert.Equal(1234, game.Match.Seed);
         Assert.Equal("2/4", game.Hud.joinedPlayerCount.Value);
-        Assert.InRange(GlobalNetworkVariables.NetworkTime(), 4.5f, 60f);
+        Assert.InRange(game.Network.NetworkTime(), 4.5f, 60f);
         Assert.False(game.Match.GameStarted);
     }
 
@@ -243,7 +241,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
 
     private async Task JoinOnline()
     {
-        GlobalNetworkVariables.currentUser = new OurPlayerProfile { Id = LocalId };
+        game.Network.currentUser = new OurPlayerProfile { Id = LocalId };
         Assert.Equal(WebSocketState.Connected, (await Connect("player-5")).State);
         game.StepUntilReal(() => game.Match.isLobbyLoaded);
     }

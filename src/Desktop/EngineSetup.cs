@@ -6,6 +6,7 @@ using Mubbels.Engine.Physics;
 using Mubbels.Engine.Platform;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
+using Mubbels.Game.Controls;
 
 namespace Mubbels.Desktop;
 
@@ -30,7 +31,7 @@ public static class EngineSetup
     public static void AddSystems(EngineHost host, IInputDevice input, IAudioDevice audio, bool touch, PlatformServices? platform = null)
     {
         host.AddSystem(platform ?? PlatformServices.ForCurrentUser(ApplicationName, host.Log));
-        host.AddSystem(InputSystem.CreateStandard(input, touch ? ControlSchemes.Touch : ControlSchemes.KeyboardMouse));
+        host.AddSystem(StandardBindings.CreateInput(input, touch ? ControlSchemes.Touch : ControlSchemes.KeyboardMouse));
         host.AddSystem(new UiSystem(host.Log));
         PhysicsWorld.Attach(host);
         host.AddSystem(new TweenSystem(host));

@@ -206,15 +206,19 @@ internal sealed class RigidBatcher
             members.AddRange(Pending);
             var toAnchor = Matrix4x4.Identity;
             if (key.Anchor is not null && !Matrix4x4.Invert(key.Anchor.LocalToWorld, out toAnchor)) return false;
-            var merger = new MeshMerger();
+            var merged = new MeshBuilder();
             foreach (var renderer in members)
             {
                 var mesh = renderer.Mesh!;
                 meshes.Add((mesh, mesh.Version));
-                if (!merger.Fits(mesh)) Parts.Add(merger.Build());
-                merger.Add(mesh, renderer.Transform.LocalToWorld * toAnchor);
+                if (!merged.Fits(mesh.VertexCount))
+                {
+                    Parts.Add(merged.Build("Merged"));
+                    merged.Clear();
+                }
+                merged.Append(mesh, renderer.Transform.LocalToWorld * toAnchor);
             }
-            Parts.Add(merger.Build());
+            Parts.Add(merged.Build("Merged"));
             return true;
         }
     }

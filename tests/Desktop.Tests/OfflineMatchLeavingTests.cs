@@ -7,6 +7,7 @@ using Mubbels.Engine.Runners;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Account;
+using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
 using SharedLibrary;
 
@@ -23,7 +24,7 @@ public sealed class OfflineMatchLeavingTests
         var sink = new CapturingLogSink();
         log.AddSink(sink);
         using var host = new EngineHost(log);
-        host.AddSystem(InputSystem.CreateStandard(new HeadlessInputDevice(), ControlSchemes.KeyboardMouse));
+        host.AddSystem(StandardBindings.CreateInput(new HeadlessInputDevice(), ControlSchemes.KeyboardMouse));
         host.AddSystem(new UiSystem(log));
         PhysicsWorld.Attach(host);
         host.AddSystem(new TweenSystem(host));

@@ -80,14 +80,6 @@ public sealed class InputSystem : IEngineSystem
         set => Device.CursorLocked = value;
     }
 
-    /// <summary>The standard actions with their keyboard, mouse and gamepad bindings.</summary>
-    public static InputSystem CreateStandard(IInputDevice device, string initialScheme = ControlSchemes.KeyboardMouse)
-    {
-        var input = new InputSystem(device, initialScheme);
-        StandardBindings.AddTo(input);
-        return input;
-    }
-
     public InputAction this[string name] =>
         actionsByName.TryGetValue(name, out var action) ? action : throw new KeyNotFoundException($"No input action named '{name}'.");
 

@@ -11,7 +11,7 @@ public class InputSystemTests
 
     public InputSystemTests()
     {
-        input = host.AddSystem(InputSystem.CreateStandard(device));
+        input = host.AddSystem(TestActions.CreateInput(device));
         host.Scenes.CreateScene("Test");
     }
 
@@ -28,7 +28,7 @@ public class InputSystemTests
         foreach (var key in held) device.PressKey(key);
         Frame();
 
-        var move = input[ActionNames.Move].ReadVector2();
+        var move = input[TestActions.Move].ReadVector2();
         Assert.Equal(x, move.X, 4);
         Assert.Equal(y, move.Y, 4);
     }
@@ -43,13 +43,13 @@ public class InputSystemTests
         device.SetGamepadAxis(GamepadAxis.LeftY, y);
         Frame();
 
-        Assert.Equal(expectedX, input[ActionNames.Move].ReadVector2().X, 4);
+        Assert.Equal(expectedX, input[TestActions.Move].ReadVector2().X, 4);
     }
 
     [Fact]
     public void Button_reports_press_hold_and_release_once_each()
     {
-        var jump = input[ActionNames.Jump];
+        var jump = input[TestActions.Jump];
         var started = 0;
         var canceled = 0;
         jump.Started += _ => started++;
@@ -74,16 +74,6 @@ public class InputSystemTests
         Assert.Equal((1, 1), (started, canceled));
     }
 
-    [Theory]
-    [InlineData(Key.LeftShift)]
-    [InlineData(Key.E)]
-    public void Grab_has_two_keys(Key key)
-    {
-        device.PressKey(key);
-        Frame();
-        Assert.True(input[ActionNames.Grab].IsPressed());
-    }
-
     [Fact]
     public void Scheme_follows_the_device_used_last_and_reports_each_change()
     {
@@ -93,7 +83,7 @@ public class InputSystemTests
         device.PressGamepadButton(GamepadButton.South);
         Frame();
         Assert.Equal(ControlSchemes.Gamepad, input.CurrentScheme);
-        Assert.True(input[ActionNames.Jump].WasPressedThisFrame());
+        Assert.True(input[TestActions.Jump].WasPressedThisFrame());
 
         Frame();
         device.PressKey(Key.D);
@@ -134,7 +124,7 @@ public class InputSystemTests
         Frame();
         device.MoveMouseBy(new Vector2(5, 0));
         Frame();
-        Assert.Equal(Vector2.Zero, input[ActionNames.Look].ReadVector2());
+        Assert.Equal(Vector2.Zero, input[TestActions.Look].ReadVector2());
         device.ReleaseMouseButton(MouseButton.Left);
         Frame();
 
@@ -152,9 +142,9 @@ public class InputSystemTests
         Frame();
 
         Assert.Empty(input.Fingers);
-        var look = input[ActionNames.Look].ReadVector2();
-        Assert.Equal(10 * StandardBindings.MouseLookScale, look.X, 5);
-        Assert.Equal(-20 * StandardBindings.MouseLookScale, look.Y, 5);
+        var look = input[TestActions.Look].ReadVector2();
+        Assert.Equal(10 * TestActions.MouseLookScale, look.X, 5);
+        Assert.Equal(-20 * TestActions.MouseLookScale, look.Y, 5);
     }
 
     [Fact]
@@ -181,24 +171,24 @@ public class InputSystemTests
     {
         input.SwitchScheme(ControlSchemes.Touch);
         Frame();
-        input.SetVirtualValue(ActionNames.Move, new Vector2(0.5f, -1));
+        input.SetVirtualValue(TestActions.Move, new Vector2(0.5f, -1));
         Frame();
-        Assert.Equal(new Vector2(0.5f, -1), input[ActionNames.Move].ReadVector2());
-        Assert.Equal(InputDeviceKind.Virtual, input[ActionNames.Move].ActiveDevice);
+        Assert.Equal(new Vector2(0.5f, -1), input[TestActions.Move].ReadVector2());
+        Assert.Equal(InputDeviceKind.Virtual, input[TestActions.Move].ActiveDevice);
 
         device.PressKey(Key.Enter);
         Frame();
         Assert.Equal(ControlSchemes.KeyboardMouse, input.CurrentScheme);
-        Assert.Equal(Vector2.Zero, input[ActionNames.Move].ReadVector2());
+        Assert.Equal(Vector2.Zero, input[TestActions.Move].ReadVector2());
     }
 
     [Fact]
     public void A_tap_shorter_than_a_frame_still_counts_as_a_press()
     {
         Frame();
-        var jump = input[ActionNames.Jump];
-        input.SetVirtualButton(ActionNames.Jump, true);
-        input.SetVirtualButton(ActionNames.Jump, false);
+        var jump = input[TestActions.Jump];
+        input.SetVirtualButton(TestActions.Jump, true);
+        input.SetVirtualButton(TestActions.Jump, false);
 
         Assert.True(jump.WasPressedThisFrame());
         Assert.True(jump.WasReleasedThisFrame());
@@ -210,8 +200,8 @@ public class InputSystemTests
     [Fact]
     public void A_value_that_is_not_a_number_reads_as_zero()
     {
-        input.SetVirtualValue(ActionNames.Move, new Vector2(float.NaN, 1));
-        Assert.Equal(Vector2.Zero, input[ActionNames.Move].ReadVector2());
+        input.SetVirtualValue(TestActions.Move, new Vector2(float.NaN, 1));
+        Assert.Equal(Vector2.Zero, input[TestActions.Move].ReadVector2());
     }
 
     [Fact]
@@ -219,10 +209,10 @@ public class InputSystemTests
     {
         device.PressKey(Key.W);
         Frame();
-        input[ActionNames.Move].Enabled = false;
-        Assert.Equal(Vector2.Zero, input[ActionNames.Move].ReadVector2());
+        input[TestActions.Move].Enabled = false;
+        Assert.Equal(Vector2.Zero, input[TestActions.Move].ReadVector2());
         Frame();
-        Assert.Equal(Vector2.Zero, input[ActionNames.Move].ReadVector2());
+        Assert.Equal(Vector2.Zero, input[TestActions.Move].ReadVector2());
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Game.Character;
+using Mubbels.Game.Controls;
 using Mubbels.Game.Levels.Common;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Realtime.NetworkEntity;
@@ -61,7 +62,7 @@ public sealed class CharacterPartsTests : IDisposable
     public void The_users_controls_drive_the_local_character()
     {
         var device = new HeadlessInputDevice();
-        scene.Host.AddSystem(InputSystem.CreateStandard(device));
+        scene.Host.AddSystem(StandardBindings.CreateInput(device));
         var bubbles = scene.Host.CreateObject("Emotes").AddComponent<EmoteUIManager>();
         var player = scene.Spawn(PlayerType.Local, new Vector3(2, 0, 2));
         var bot = scene.Spawn(PlayerType.Bot, new Vector3(6, 0, 2), id: -1);

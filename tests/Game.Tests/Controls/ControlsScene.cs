@@ -29,7 +29,7 @@ internal sealed class ControlsScene : IDisposable
         var logger = new Logger();
         logger.AddSink(Log);
         Host = new EngineHost(logger);
-        Input = Host.AddSystem(InputSystem.CreateStandard(Device, scheme));
+        Input = Host.AddSystem(StandardBindings.CreateInput(Device, scheme));
         Ui = Host.AddSystem(new UiSystem(logger));
         Ui.SetScreenSize(width, height);
         Host.AddSystem(new TweenSystem(Host, new Random(1)));

@@ -1,4 +1,6 @@
-namespace Mubbels.Engine.Input;
+using Mubbels.Engine.Input;
+
+namespace Mubbels.Game.Controls;
 
 /// <summary>The game's actions and their keyboard, mouse and gamepad bindings. Touch drives them through on-screen controls.</summary>
 public static class StandardBindings
@@ -6,7 +8,15 @@ public static class StandardBindings
     /// <summary>Look from the mouse: this many units per pixel moved in a frame.</summary>
     public const float MouseLookScale = 0.05f;
 
-    public static void AddTo(InputSystem input)
+    /// <summary>An input system with the game's actions and their bindings.</summary>
+    public static InputSystem CreateInput(IInputDevice device, string initialScheme = ControlSchemes.KeyboardMouse)
+    {
+        var input = new InputSystem(device, initialScheme);
+        AddTo(input);
+        return input;
+    }
+
+    private static void AddTo(InputSystem input)
     {
         input.AddAction(ActionNames.Move, InputActionType.Vector2)
             .AddBinding(new KeyVectorBinding(Key.W, Key.S, Key.A, Key.D))

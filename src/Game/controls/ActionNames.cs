@@ -1,6 +1,6 @@
-namespace Mubbels.Engine.Input;
+namespace Mubbels.Game.Controls;
 
-/// <summary>Names of the standard actions that <see cref="StandardBindings"/> sets up.</summary>
+/// <summary>Names of the game's input actions, as <see cref="StandardBindings"/> sets them up.</summary>
 public static class ActionNames
 {
     public const string Move = "Move";

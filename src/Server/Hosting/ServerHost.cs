@@ -1,0 +1,64 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Mubbels.Server.Settings;
+using Mubbels.Server.Storage;
+
+namespace Mubbels.Server.Hosting;
+
+/// <summary>
+/// The one entry to the server, for the standalone program and for programs that embed it (the desktop app,
+/// tests): reads the settings, prepares the data directory and database, and starts Kestrel.
+/// </summary>
+public static class ServerHost
+{
+    public static async Task<RunningServer> StartAsync(ServerOptions options, CancellationToken cancellation = default)
+    {
+        var settings = SettingsLoader.Load(options.Settings, options.Environment ?? SettingsLoader.ProcessEnvironment(), options.DefaultUrls);
+        Directory.CreateDirectory(settings.DataDirectory);
+        SecretStore.FillMissing(settings);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = settings.Dev ? Environments.Development : Environments.Production,
+        });
+        builder.WebHost.UseUrls(settings.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        ConfigureLogging(builder.Logging, options);
+        if (!options.HandleConsoleSignals) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(options.TimeProvider);
+        builder.Services.AddStorage(settings);
+
+        var app = builder.Build();
+        app.MapGet("/health", () => Results.Ok());
+
+        await StorageSetup.MigrateAsync(app.Services, cancellation);
+        await app.StartAsync(cancellation);
+
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses
+            .Select(address => address.TrimEnd('/')).ToArray() ?? [];
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ServerHost)).LogInformation("Server started on {Addresses} with {Database}, data in {DataDirectory}{Dev}",
+            string.Join(", ", addresses), settings.Database.Describe(settings.DataDirectory), settings.DataDirectory,
+            settings.Dev ? " (development shortcuts on)" : "");
+        return new RunningServer(app, settings, addresses);
+    }
+
+    private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)
+    {
+        logging.ClearProviders();
+        if (options.ConfigureLogging is { } configure)
+        {
+            configure(logging);
+            return;
+        }
+        logging.AddSimpleConsole(console =>
+        {
+            console.SingleLine = true;
+            console.TimestampFormat = "HH:mm:ss ";
+        });
+        logging.AddFilter("Microsoft", LogLevel.Warning);
+        logging.AddFilter("System", LogLevel.Warning);
+    }
+}

@@ -7,18 +7,18 @@ namespace Mubbels.Game.Account;
 /// <summary>The <see cref="NetworkVariables"/> of the host running on the calling thread.</summary>
 public static class GlobalNetworkVariables
 {
-    public static NetworkVariables Current =>
-        EngineHost.Current is { } host ? NetworkVariables.Of(host) : throw new InvalidOperationException("No engine host runs on this thread.");
+    public static NetworkVariables Current => Found ?? throw new InvalidOperationException("No engine host runs on this thread.");
 
+    /// <summary>Outside any host nobody is signed in.</summary>
     public static OurPlayerProfile? currentUser
     {
-        get => Current.currentUser;
+        get => Found?.currentUser;
         set => Current.currentUser = value;
     }
 
     public static string? bearerToken
     {
-        get => Current.bearerToken;
+        get => Found?.bearerToken;
         set => Current.bearerToken = value;
     }
 
@@ -49,4 +49,6 @@ public static class GlobalNetworkVariables
     public static void StartAndSetStopwatchValue(float value) => Current.StartAndSetStopwatchValue(value);
 
     public static float NetworkTime() => Current.NetworkTime();
+
+    private static NetworkVariables? Found => EngineHost.Current is { } host ? NetworkVariables.Of(host) : null;
 }

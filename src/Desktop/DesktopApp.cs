@@ -4,6 +4,7 @@ using Mubbels.Engine.Logging;
 using Mubbels.Engine.Platform;
 using Mubbels.Engine.Raylib;
 using Mubbels.Engine.Runners;
+using Mubbels.Game.Match;
 
 namespace Mubbels.Desktop;
 
@@ -29,6 +30,12 @@ public static class DesktopApp
             output.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        // Asked before the window opens, so a mistyped path costs no start-up.
+        if (options.ScreenshotPath is { } shot && Screenshot.WhyCannotSave(shot) is { } unsaveable)
+        {
+            error.WriteLine($"mubbels: Cannot save the screenshot to '{shot}': {unsaveable}.");
+            return ExitFailure;
+        }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } reason)
         {
             error.WriteLine($"mubbels: {reason}");
@@ -46,6 +53,7 @@ public static class DesktopApp
         var rehearsal = FirstUseRehearsal.RunFor(options, log);
         using var host = EngineSetup.Headless(options, log);
         GameLaunch.Start(host, options);
+        var audit = host.AddSystem(new MatchAudit());
 
         using var interrupt = new CancellationTokenSource();
         ConsoleCancelEventHandler stop = (_, e) =>
@@ -70,12 +78,12 @@ public static class DesktopApp
             if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);
             if (options.Summary)
             {
-                if (!GameLaunch.MatchFinished() || Mubbels.Game.Match.GroupManager.instance is not { } match)
+                if (!GameLaunch.MatchFinished() || GroupManager.instance is not { } match)
                 {
                     log.Error("The match did not finish, so there is no summary.");
                     return ExitFailure;
                 }
-                output.WriteLine(MatchSummary.Write(match, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics, rehearsal.Spent));
+                output.WriteLine(MatchSummary.Write(match, audit, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics, rehearsal.Spent));
             }
         }
         finally { Console.CancelKeyPress -= stop; }
@@ -134,14 +142,16 @@ public static class DesktopApp
         return ExitOk;
     }
 
-    /// <summary>The log also goes to a file in the user's data folder; without one the console is enough.</summary>
+    private const string LogFileName = "mubbels";
+
+    /// <summary>The log also goes to a file in the user's data folder, one per running copy; without one the console is enough.</summary>
     private static FileLogSink? OpenLogFile(Logger log)
     {
         try
         {
-            var path = Path.Combine(PlatformDirectories.ForApplication(EngineSetup.ApplicationName).DataDirectory, "mubbels.log");
-            var sink = new FileLogSink(path);
+            var sink = FileLogSink.Open(PlatformDirectories.ForApplication(EngineSetup.ApplicationName).DataDirectory, LogFileName);
             log.AddSink(sink);
+            if (Path.GetFileNameWithoutExtension(sink.FilePath) != LogFileName) log.Info($"Another copy of the game is running, so this one logs to {sink.FilePath}");
             return sink;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -34,7 +34,7 @@ public static class FirstUseRehearsal
         var spent = Stopwatch.StartNew();
         var played = new List<Maps>();
         var maps = options.DebugMap is { } name ? [Enum.Parse<Maps>(name)] : Enum.GetValues<Maps>();
-        var folder = Directory.CreateTempSubdirectory("mubbels-rehearsal-");
+        var folder = RehearsalFolder.Create();
         try
         {
             foreach (var map in maps)

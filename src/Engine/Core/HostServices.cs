@@ -34,7 +34,7 @@ public sealed class HostServices
     /// </summary>
     public bool TryClaim<T>(T candidate) where T : Component
     {
-        if (Get<T>() is { IsDestroyed: false } held && held != candidate) return false;
+        if (Get<T>() is { } held && held.IsAlive() && held != candidate) return false;
         Set(candidate);
         return true;
     }

@@ -34,7 +34,7 @@ public sealed class EmoteUIManager : Component
         var now = Time.TimeAsDouble;
         for (var i = bubbles.Count - 1; i >= 0; i--)
         {
-            if (now - bubbles[i].ShownAt >= BubbleSeconds || bubbles[i].Target.GameObject.IsDestroyed) bubbles.RemoveAt(i);
+            if (now - bubbles[i].ShownAt >= BubbleSeconds || !bubbles[i].Target.IsAlive()) bubbles.RemoveAt(i);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class SettingsManager : Component
     public const int MinFrameRate = 1;
     public const int MaxFrameRate = 1000;
 
-    public static SettingsManager? Instance { get; private set; }
+    public static SettingsManager? Instance => OneOfAKind.Current<SettingsManager>();
 
     private Preferences? preferences;
     private IFrameRateDisplay? display;
@@ -53,12 +53,7 @@ public sealed class SettingsManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!OneOfAKind.Claim(this, destroyObject: true)) return;
         Scenes.DontDestroyOnLoad(GameObject);
 
         // The host's own mixers, which the game's sources are routed to.
@@ -80,7 +75,7 @@ public sealed class SettingsManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        OneOfAKind.Release(this);
     }
 
     public float MusicVolume => StoredVolume(MusicVolumeKey);

@@ -46,7 +46,7 @@ public sealed class GroupManager : Component
     private IReadOnlyList<int> aliveAtRoundStart = [];
     private RoundTally? tally;
 
-    public static GroupManager? instance { get; private set; }
+    public static GroupManager? instance => OneOfAKind.Current<GroupManager>();
 
     /// <summary>Eliminated players in elimination order, without duplicates.</summary>
     public List<int> DeadPlayers { get; } = new();
@@ -128,21 +128,18 @@ public sealed class GroupManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
+        if (!OneOfAKind.Claim(this))
         {
             Log.Info("Instance of GameManager already exists!");
-            Destroy(this);
             return;
         }
-        instance = this;
-        GlobalNetworkVariables.UseEngineClock(Time);
+        NetworkVariables.Of(Host).UseEngineClock(Time);
         resetValues();
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        if (!OneOfAKind.Release(this)) return;
         startGamecancel.Cancel();
     }
 

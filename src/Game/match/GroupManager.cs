@@ -1,10 +1,8 @@
 using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
-using Mubbels.Engine.Input;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Time;
 using Mubbels.Game.Account;
-using Mubbels.Game.Controls;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
 using SharedLibrary.Wire;
@@ -14,7 +12,8 @@ namespace Mubbels.Game.Match;
 /// <summary>
 /// Runs one match from admission to the final ranking: lobby, up to three elimination rounds on maps drawn from
 /// the group's seed, the count-down on the shared clock, spectating, leaving. Every client runs it on its own and
-/// all agree because they share the seed and the match clock.
+/// all agree because they share the seed and the match clock. The scene swaps, the spectator's view and the screens
+/// are done by their own collaborators.
 /// </summary>
 public sealed class GroupManager : Component
 {
@@ -34,14 +33,14 @@ public sealed class GroupManager : Component
     /// <summary>Seconds past its time limit after which a round that has not reported its end is given up.</summary>
     public const double RoundOverrunSeconds = 15;
 
-    private static readonly string[] PersistentScenes = [GameScenes.GameManagerScene, GameScenes.LoadingScene, GameScenes.PlayerScene];
-
     public const string ConnectionLostMessage = "The connection to the match server was lost.";
     public const string ConnectionClosedMessage = "The match server ended the connection.";
 
     private bool hasLeaveStarted;
     private bool hasJoinedGroup;
-    private CounterScript? counter;
+    private IMatchScreens screens = null!;
+    private MatchMapLoader maps = null!;
+    private MatchSpectator spectator = null!;
     private Maps currentRoundMap;
     private IReadOnlyList<int> aliveAtRoundStart = [];
     private RoundTally? tally;
@@ -51,9 +50,9 @@ public sealed class GroupManager : Component
     /// <summary>Eliminated players in elimination order, without duplicates.</summary>
     public List<int> DeadPlayers { get; } = new();
 
-    public PlayerDisplayScript? playerUI { get; private set; }
+    public PlayerDisplayScript? playerUI => screens.Hud;
 
-    public QualifyScreenScript? qualifyScreen { get; private set; }
+    public QualifyScreenScript? qualifyScreen => screens.QualifyBanner;
 
     /// <summary>True when the group came from the match server.</summary>
     public bool isOnline { get; private set; }
@@ -88,7 +87,7 @@ public sealed class GroupManager : Component
 
     public List<Maps> AlreadyPlayedMaps { get; } = new();
 
-    public bool isLoadingMap { get; private set; }
+    public bool isLoadingMap => maps.IsLoading;
 
     public bool isLeavingGame { get; private set; }
 
@@ -108,13 +107,13 @@ public sealed class GroupManager : Component
     public IReadOnlyList<int> FinalRanking { get; private set; } = [];
 
     /// <summary>The local player is out and the camera shows the others.</summary>
-    public bool isSpectating { get; private set; }
+    public bool isSpectating => spectator.IsSpectating;
 
     /// <summary>
     /// The on-screen stick and buttons of the touch scheme, hidden for a player who cannot play: eliminated,
     /// spectating, or past the end of the match. They show again only at the start of a round this player plays.
     /// </summary>
-    public bool touchControlsHidden { get; private set; }
+    public bool touchControlsHidden => screens.TouchControlsHidden;
 
     /// <summary>Registered players not yet eliminated, in registration order.</summary>
     public IReadOnlyList<int> AlivePlayers =>
@@ -128,6 +127,9 @@ public sealed class GroupManager : Component
 
     protected override void Awake()
     {
+        screens = new MatchScreens(Host);
+        maps = new MatchMapLoader(Host, screens);
+        spectator = new MatchSpectator(Scenes, () => PlayerManager, screens);
         if (!OneOfAKind.Claim(this))
         {
             Log.Info("Instance of GameManager already exists!");
@@ -152,7 +154,7 @@ public sealed class GroupManager : Component
         isDebug = false;
         isLeavingGame = false;
         hasLeftGame = false;
-        isSpectating = false;
+        spectator.Reset();
         hasLeaveStarted = false;
         hasJoinedGroup = false;
         leaveMessage = null;
@@ -233,16 +235,13 @@ public sealed class GroupManager : Component
             return;
         }
 
-        LoadingScreenScript.instance?.HideLoadingScreen();
+        screens.UncoverAfterLoading();
         isLobbyLoaded = true;
         // A match that went before may have hidden them; in the lobby everyone runs about.
-        SetTouchControlsShown(true);
+        screens.ShowTouchControls(true);
         groupSettings = groupInfo.roomSettings ?? new RoomSettings();
-        playerUI = Scenes.FindComponent<PlayerDisplayScript>(includeInactive: true);
-        playerUI?.InitializeGroupUI(groupSettings);
-        SetPointerLocked(true);
-        qualifyScreen = Scenes.FindComponent<QualifyScreenScript>(includeInactive: true);
-        counter = Scenes.FindComponent<CounterScript>(includeInactive: true);
+        screens.OpenLobby(groupSettings);
+        screens.LockPointer(true);
 
         foreach (var player in groupInfo.PlayersInGroup ?? [])
         {
@@ -257,7 +256,7 @@ public sealed class GroupManager : Component
     public void PlayerJoined(int playerId, PlayerProfileDTO profile)
     {
         PlayerManager.SpawnPlayer(playerId, profile);
-        playerUI?.UpdateJoinedPlayersCountText(PlayerManager.networkEntities.Count);
+        screens.ShowPlayerCount(PlayerManager.networkEntities.Count);
     }
 
     public async Task PlayerLeft(int playerId)
@@ -269,7 +268,7 @@ public sealed class GroupManager : Component
         if (!GameStarted)
         {
             PlayerManager.DeSpawnPlayer(playerId, shouldDestroy: true);
-            playerUI?.UpdateJoinedPlayersCountText(PlayerManager.networkEntities.Count);
+            screens.ShowPlayerCount(PlayerManager.networkEntities.Count);
             return;
         }
 
@@ -370,10 +369,10 @@ public sealed class GroupManager : Component
         var countdownStart = roundStartDate + (isDebug ? 0 : CountdownDelay);
         await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 1 || isLeavingGame);
         if (isLeavingGame) return;
-        counter?.ShowReadyText();
+        screens.ShowReady();
         await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 2 || isLeavingGame);
         if (isLeavingGame) return;
-        counter?.ShowGOtext();
+        screens.ShowGo();
         round.HasRoundStarted = true;
         PlayerManager.SetPlayerInputDisabledForAllPlayers(false);
         PlayerManager.ResetVelocityForAllPlayers();
@@ -385,12 +384,12 @@ public sealed class GroupManager : Component
     {
         round.StartRound(Seed, stopwatch);
         round.roundStartDate = roundStartDate;
-        playerUI?.InitializeGameUI(round.MaxPlayersAllowedToClassify);
+        screens.OpenRound(round.MaxPlayersAllowedToClassify);
 
         // A death on the previous map must not end with a respawn onto this one.
         PlayerManager.CancelDeathSequences();
         PlayerManager.ResetLocalPlayerState();
-        Camera?.ResetRotation();
+        Scenes.FindComponent<CameraRig>()?.ResetRotation();
         foreach (var (id, character) in PlayerManager.networkEntities)
         {
             if (DeadPlayers.Contains(id))
@@ -401,13 +400,13 @@ public sealed class GroupManager : Component
             else character.SetVisible();
         }
 
-        qualifyScreen?.Hide();
+        screens.HideQualification();
         PlayerManager.MovePlayersToTheirSpawn();
         if (PlayerManager.localPlayer?.isDead == true) EnableSpectatorMode();
         else
         {
             DisableSpectatorMode();
-            SetTouchControlsShown(true);
+            screens.ShowTouchControls(true);
         }
     }
 
@@ -496,39 +495,7 @@ public sealed class GroupManager : Component
     /// Swaps the map behind the loading screen: every scene but the persistent ones goes, the map comes in as the
     /// active scene, then the extra scenes. Scene changes run one at a time.
     /// </summary>
-    public async Task ChangeMap(string mapName, IReadOnlyList<string>? extraAdditiveScenes)
-    {
-        // Not bound to this manager's life: the final change runs after the manager's own scene has gone.
-        Log.Info("BEFORE Changing map to: " + mapName);
-        await Tasks.WaitUntil(() => !isLoadingMap);
-        Log.Info("After the await until isLoadingMap");
-        isLoadingMap = true;
-        try
-        {
-            Log.Info("Before loading screen");
-            if (LoadingScreenScript.instance is { } loading) await loading.ShowLoadingScreen();
-            Log.Info("After loading screen");
-
-            foreach (var scene in Scenes.LoadedScenes.ToList())
-            {
-                if (!PersistentScenes.Contains(scene.Name) && scene.IsLoaded) await Scenes.UnloadSceneAsync(scene.Name);
-            }
-            if (Scenes.IsLoaded(mapName)) await Scenes.UnloadSceneAsync(mapName);
-            Log.Info(mapName);
-            var loaded = await Scenes.LoadSceneAsync(mapName, LoadSceneMode.Additive);
-            Scenes.SetActiveScene(loaded);
-
-            foreach (var extra in extraAdditiveScenes ?? [])
-            {
-                if (!Scenes.IsLoaded(extra)) await Scenes.LoadSceneAsync(extra, LoadSceneMode.Additive);
-            }
-            LoadingScreenScript.instance?.HideLoadingScreen();
-        }
-        finally
-        {
-            isLoadingMap = false;
-        }
-    }
+    public Task ChangeMap(string mapName, IReadOnlyList<string>? extraAdditiveScenes) => maps.ChangeMap(mapName, extraAdditiveScenes);
 
     private void RecordRoundResult()
     {
@@ -582,19 +549,19 @@ public sealed class GroupManager : Component
             // The ranking stands without the podium.
             Log.Exception(e, "The victory scene could not be loaded");
         }
-        SetPointerLocked(false);
-        playerUI?.HideMatchInterface();
-        SetTouchControlsShown(false);
+        screens.LockPointer(false);
+        screens.CloseMatchInterface();
+        screens.ShowTouchControls(false);
         if (isOnline) currentWebSocket?.Close();
 
         // Survivors first, the first eliminated last.
         var ranking = DeadPlayers.Concat(AlivePlayers).Reverse().ToList();
         FinalRanking = ranking;
         PlayerManager.MovePlayersToVictory();
-        WinTimelineScript.instance?.Play();
+        screens.PlayVictory();
         var place = ranking.IndexOf(LocalPlayerId) + 1;
         Log.Info($"Match finished; local player's place: {place}");
-        GameResultsUIScript.instance?.ShowResults(place);
+        screens.ShowResults(place);
 
         var resultsShownAt = Time.UnscaledTime;
         await Tasks.WaitUntil(() => hasLeaveStarted || Time.UnscaledTime - resultsShownAt >= ResultsSeconds);
@@ -619,7 +586,7 @@ public sealed class GroupManager : Component
             Tasks.Context.Post(static state => ((TaskCompletionSource)state!).SetResult(), onFrameLoop);
             await onFrameLoop.Task.ConfigureAwait(false);
         }
-        SetPointerLocked(false);
+        screens.LockPointer(false);
         hasLeaveStarted = true;
         isLeavingGame = true;
         startGamecancel.Cancel();
@@ -628,9 +595,9 @@ public sealed class GroupManager : Component
         await ChangeMap(GameScenes.MainMenu, null);
         if (Scenes.IsLoaded(GameScenes.PlayerScene)) await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
         // The match screens outlive the match in their own scene; the menu must not show its counter or banners.
-        playerUI?.HideMatchInterface();
-        qualifyScreen?.Hide();
-        SetTouchControlsShown(false);
+        screens.CloseMatchInterface();
+        screens.HideQualification();
+        screens.ShowTouchControls(false);
         Log.Info("Left game.");
         hasLeftGame = true;
     }
@@ -663,69 +630,26 @@ public sealed class GroupManager : Component
     public void ShowVictoryScreen()
     {
         if (PlayerManager.localPlayer?.isDead == true) return;
-        qualifyScreen?.SetQualifyText(true);
+        screens.ShowQualification(true);
     }
 
     public void ShowLoseScreen()
     {
         if (PlayerManager.localPlayer?.isDead == true) return;
-        qualifyScreen?.SetQualifyText(false);
+        screens.ShowQualification(false);
         PlayerManager.SetLocalPlayerInputDisabled(true);
-        SetTouchControlsShown(false);
+        screens.ShowTouchControls(false);
     }
 
-    public void EnableSpectatorMode()
-    {
-        SetPointerLocked(false);
-        isSpectating = true;
-        SetTouchControlsShown(false);
-        SpectateNextPlayer();
-        playerUI?.SetSpectateUIActive(true);
-    }
+    public void EnableSpectatorMode() => spectator.Enable();
 
-    public void DisableSpectatorMode()
-    {
-        SetPointerLocked(true);
-        isSpectating = false;
-        if (PlayerManager.localPlayer is { } local) Camera?.Follow(local.Transform, cut: true);
-        playerUI?.SetSpectateUIActive(false);
-    }
+    public void DisableSpectatorMode() => spectator.Disable();
 
     /// <summary>The camera moves on to the next character still playing.</summary>
-    public void SpectateNextPlayer()
-    {
-        if (Camera is not { } camera) return;
-        if (Spectating.NextTarget(PlayerManager.networkEntities.Values, camera.Target) is { } next) camera.Follow(next.Transform, cut: true);
-    }
+    public void SpectateNextPlayer() => spectator.WatchNext();
 
     /// <summary>A character left or was hidden: a spectator watching it is shown someone else.</summary>
-    public void PlayerDisappeared(int playerId)
-    {
-        if (!isSpectating || Camera is not { } camera) return;
-        if (PlayerManager.TryGetPlayer(playerId, out var character) && camera.Target == character.Transform) SpectateNextPlayer();
-    }
-
-    private CameraRig? Camera => Scenes.FindComponent<CameraRig>();
-
-    private void SetTouchControlsShown(bool shown)
-    {
-        touchControlsHidden = !shown;
-        if (VirtualJoystick.instance is { } joystick)
-        {
-            if (shown) joystick.EnableJoystickForcefully();
-            else joystick.DisableJoystickForcefully();
-        }
-        if (PlayerScreenButtonsManager.instance is { } buttons)
-        {
-            if (shown) buttons.ShowPlayerScreenButtonsUI();
-            else buttons.HidePlayerScreenButtonsUI();
-        }
-    }
-
-    private void SetPointerLocked(bool locked)
-    {
-        if (Host.GetSystem<InputSystem>() is { } input) input.CursorLocked = locked;
-    }
+    public void PlayerDisappeared(int playerId) => spectator.PlayerDisappeared(playerId);
 
     private void OnWSErrorHandler(MatchWebSocket ws, string reason)
     {

@@ -12,8 +12,8 @@ namespace Mubbels.Game.Match;
 /// <summary>
 /// Runs one match from admission to the final ranking: lobby, up to three elimination rounds on maps drawn from
 /// the group's seed, the count-down on the shared clock, spectating, leaving. Every client runs it on its own and
-/// all agree because they share the seed and the match clock. The scene swaps, the spectator's view and the screens
-/// are done by their own collaborators.
+/// all agree because they share the seed and the match clock. Where the match stands is one <see cref="MatchPhase"/>;
+/// the scene swaps, the spectator's view and the screens are done by their own collaborators.
 /// </summary>
 public sealed class GroupManager : Component
 {
@@ -36,8 +36,7 @@ public sealed class GroupManager : Component
     public const string ConnectionLostMessage = "The connection to the match server was lost.";
     public const string ConnectionClosedMessage = "The match server ended the connection.";
 
-    private bool hasLeaveStarted;
-    private bool hasJoinedGroup;
+    private MatchPhases phases = null!;
     private IMatchScreens screens = null!;
     private MatchMapLoader maps = null!;
     private MatchSpectator spectator = null!;
@@ -59,9 +58,13 @@ public sealed class GroupManager : Component
 
     public MatchWebSocket? currentWebSocket { get; private set; }
 
-    public bool hasGameFinished { get; private set; }
+    public MatchPhase Phase => phases.Current;
 
-    public bool GameStarted { get; private set; }
+    /// <summary>The final results have started; stays true while the player leaves from them.</summary>
+    public bool hasGameFinished => phases.Progress == MatchPhase.Final;
+
+    /// <summary>The first round has started loading; stays true while the player leaves.</summary>
+    public bool GameStarted => phases.Reached(MatchPhase.LoadingRound);
 
     public int Seed { get; private set; }
 
@@ -78,7 +81,7 @@ public sealed class GroupManager : Component
     public Maps currentDebugMap { get; set; }
 
     /// <summary>Lobby scenes loaded and players spawned; until then join and leave events are held back.</summary>
-    public bool isLobbyLoaded { get; private set; }
+    public bool isLobbyLoaded => phases.Reached(MatchPhase.Lobby);
 
     public CancellationTokenSource startGamecancel { get; private set; } = new();
 
@@ -89,16 +92,16 @@ public sealed class GroupManager : Component
 
     public bool isLoadingMap => maps.IsLoading;
 
-    public bool isLeavingGame { get; private set; }
+    public bool isLeavingGame => phases.IsLeaving;
 
     /// <summary>A group has been joined and its match is neither over nor being left.</summary>
-    public bool isInGroup => hasJoinedGroup && !isLeavingGame && !hasGameFinished;
+    public bool isInGroup => phases.Current is >= MatchPhase.LoadingLobby and <= MatchPhase.RoundOver;
 
     /// <summary>Why the match was left against the player's will, for the menu to tell; null otherwise.</summary>
     public string? leaveMessage { get; private set; }
 
     /// <summary>Leaving is over: the menu is loaded and the match's scenes are gone.</summary>
-    public bool hasLeftGame { get; private set; }
+    public bool hasLeftGame => phases.Current == MatchPhase.Left;
 
     /// <summary>The rounds finished so far in this match, in play order.</summary>
     public List<RoundResult> RoundResults { get; } = new();
@@ -127,6 +130,7 @@ public sealed class GroupManager : Component
 
     protected override void Awake()
     {
+        phases = new MatchPhases(Log);
         screens = new MatchScreens(Host);
         maps = new MatchMapLoader(Host, screens);
         spectator = new MatchSpectator(Scenes, () => PlayerManager, screens);
@@ -148,15 +152,9 @@ public sealed class GroupManager : Component
     public void resetValues()
     {
         startGamecancel = new CancellationTokenSource();
-        GameStarted = false;
-        hasGameFinished = false;
-        isLobbyLoaded = false;
+        phases.Reset();
         isDebug = false;
-        isLeavingGame = false;
-        hasLeftGame = false;
         spectator.Reset();
-        hasLeaveStarted = false;
-        hasJoinedGroup = false;
         leaveMessage = null;
         currentRound = null;
         groupSettings = new RoomSettings();
@@ -207,9 +205,10 @@ public sealed class GroupManager : Component
 
     public async Task GroupJoined(GroupInfoWhenJoinedGame groupInfo, MatchWebSocket? ws)
     {
-        // A manager that already ran a match (the player left it) starts the next one clean.
+        // A manager that already ran a match (the player left it) starts the next one clean, once that leave is over.
+        if (phases.Current == MatchPhase.Leaving) await WaitUntil(() => phases.Current != MatchPhase.Leaving);
         if (isLeavingGame || hasGameFinished) resetValues();
-        hasJoinedGroup = true;
+        if (!phases.TryEnter(MatchPhase.LoadingLobby)) return;
         currentWebSocket = ws;
         isOnline = ws is not null;
         if (ws is not null)
@@ -236,7 +235,7 @@ public sealed class GroupManager : Component
         }
 
         screens.UncoverAfterLoading();
-        isLobbyLoaded = true;
+        if (!phases.TryEnter(MatchPhase.Lobby)) return;
         // A match that went before may have hidden them; in the lobby everyone runs about.
         screens.ShowTouchControls(true);
         groupSettings = groupInfo.roomSettings ?? new RoomSettings();
@@ -293,7 +292,6 @@ public sealed class GroupManager : Component
             Log.Info("The user left the game in WaitUntilGameStarts: " + e.Message);
             return;
         }
-        GameStarted = true;
         await StartRound(GlobalNetworkVariables.NetworkTime());
     }
 
@@ -322,6 +320,7 @@ public sealed class GroupManager : Component
 
     public async Task StartRound(float time)
     {
+        if (!phases.TryEnter(MatchPhase.LoadingRound)) return;
         PlayerManager.SetPlayerInputDisabledForAllPlayers(true);
         PlayerManager.ResetVelocityForAllPlayers();
 
@@ -341,7 +340,7 @@ public sealed class GroupManager : Component
             await LeaveGame();
             return;
         }
-        if (isLeavingGame || hasGameFinished) return;
+        if (phases.Current != MatchPhase.LoadingRound) return;
 
         currentRound = Scenes.GetSceneByName(map.ToString())?.FindComponent<Round>(includeInactive: true);
         if (currentRound is null)
@@ -365,13 +364,17 @@ public sealed class GroupManager : Component
             return;
         }
 
-        // Measured on the shared clock from a date taken before loading, so every client releases at once.
+        if (!phases.TryEnter(MatchPhase.Countdown)) return;
+
+        // Measured on the shared clock from a date taken before loading, so every client releases at once. A round
+        // decided, a match finished or left meanwhile keeps its players where they are.
         var countdownStart = roundStartDate + (isDebug ? 0 : CountdownDelay);
-        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 1 || isLeavingGame);
-        if (isLeavingGame) return;
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 1 || phases.Current != MatchPhase.Countdown);
+        if (phases.Current != MatchPhase.Countdown) return;
         screens.ShowReady();
-        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 2 || isLeavingGame);
-        if (isLeavingGame) return;
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 2 || phases.Current != MatchPhase.Countdown);
+        if (phases.Current != MatchPhase.Countdown) return;
+        phases.TryEnter(MatchPhase.RoundRunning);
         screens.ShowGo();
         round.HasRoundStarted = true;
         PlayerManager.SetPlayerInputDisabledForAllPlayers(false);
@@ -442,11 +445,12 @@ public sealed class GroupManager : Component
             Log.Warning($"Round {CurrentRoundNumber} reported its end again; the report is ignored.");
             return;
         }
+        if (!phases.TryEnter(MatchPhase.RoundOver)) return;
         foreach (var id in PlayersWhoDied) AddPlayerToDeadList(id);
         RecordRoundResult();
         var finishedAt = GlobalNetworkVariables.NetworkTime();
-        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > finishedAt + PauseBetweenRounds || isLeavingGame);
-        if (isLeavingGame) return;
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > finishedAt + PauseBetweenRounds || phases.Current != MatchPhase.RoundOver);
+        if (phases.Current != MatchPhase.RoundOver) return;
         await ChangeRound(GlobalNetworkVariables.NetworkTime());
     }
 
@@ -539,7 +543,7 @@ public sealed class GroupManager : Component
     /// <summary>The match is over for this client: victory scene, ranking, results, then back to the start.</summary>
     public async Task FinishGame()
     {
-        hasGameFinished = true;
+        if (!phases.TryEnter(MatchPhase.Final)) return;
         try
         {
             await Scenes.LoadSceneAsync(GameScenes.VictoryScene, LoadSceneMode.Additive);
@@ -564,8 +568,8 @@ public sealed class GroupManager : Component
         screens.ShowResults(place);
 
         var resultsShownAt = Time.UnscaledTime;
-        await Tasks.WaitUntil(() => hasLeaveStarted || Time.UnscaledTime - resultsShownAt >= ResultsSeconds);
-        if (hasLeaveStarted) return;
+        await Tasks.WaitUntil(() => isLeavingGame || Time.UnscaledTime - resultsShownAt >= ResultsSeconds);
+        if (isLeavingGame) return;
 
         foreach (var character in PlayerManager.networkEntities.Values) character.ResetEverything();
         foreach (var scene in new[] { GameScenes.GameManagerScene, GameScenes.PlayerScene })
@@ -586,9 +590,9 @@ public sealed class GroupManager : Component
             Tasks.Context.Post(static state => ((TaskCompletionSource)state!).SetResult(), onFrameLoop);
             await onFrameLoop.Task.ConfigureAwait(false);
         }
+        // A second leave would take the player to the menu twice.
+        if (!phases.TryEnter(MatchPhase.Leaving)) return;
         screens.LockPointer(false);
-        hasLeaveStarted = true;
-        isLeavingGame = true;
         startGamecancel.Cancel();
         if (currentWebSocket is { IsOpen: true } socket) socket.Close();
         Log.Info("Leaving game...");
@@ -599,13 +603,12 @@ public sealed class GroupManager : Component
         screens.HideQualification();
         screens.ShowTouchControls(false);
         Log.Info("Left game.");
-        hasLeftGame = true;
+        phases.TryEnter(MatchPhase.Left);
     }
 
     public async Task OnWSError(MatchWebSocket ws, string reason)
     {
         Log.Info("WebSocket error: " + reason);
-        isLeavingGame = true;
         Log.Info("Leaving game due to websocket error...");
         if (hasGameFinished) return;
         Log.Info("Going back to main menu...");

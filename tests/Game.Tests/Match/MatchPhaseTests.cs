@@ -52,6 +52,25 @@ public sealed class MatchPhaseTests
     }
 
     [Fact]
+    public void Leaving_from_the_final_results_keeps_the_match_finished()
+    {
+        using var game = new MatchHarness(_ => RoundSetup.Race());
+        game.JoinGroup(localId: 0, [0, -1, -2], maxPlayers: 3);
+        game.StepUntil(() => game.RoundRunning);
+        game.Classify(0);
+        game.StepUntil(() => GameResultsUIScript.instance?.exitButton.InteractableInHierarchy == true, 20, "The results never offered their exit.");
+
+        game.Do(GameResultsUIScript.instance!.exitButton.Click);
+        game.StepUntil(() => game.Match.hasLeftGame);
+
+        Assert.True(game.Match.hasGameFinished);
+        Assert.True(game.Match.GameStarted);
+        Assert.False(game.Match.isInGroup);
+        Assert.Equal([0, -2, -1], game.Match.FinalRanking);
+        Assert.True(game.IsLoaded(GameScenes.MainMenu));
+    }
+
+    [Fact]
     public void A_connection_error_while_leaving_does_not_leave_a_second_time()
     {
         using var game = new MatchHarness();

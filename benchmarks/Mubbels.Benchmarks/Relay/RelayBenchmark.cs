@@ -87,12 +87,14 @@ public static class RelayBenchmark
         Console.WriteLine($"[{mode}] match traffic for {seconds} s");
         var random = new Random(7);
         foreach (var client in clients) client.Figures.Reset();
+        server.AllocatedTypes();
         var start = server.Stats(collect: false);
         var clientCpu = Process.GetCurrentProcess().TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         Task.WaitAll(clients.Select(c => c.PlayAsync(TimeSpan.FromSeconds(seconds), new Random(random.Next()))));
         var elapsed = watch.Elapsed.TotalSeconds;
         var end = server.Stats(collect: false);
+        Console.WriteLine($"[{mode}] server allocations by type: {server.AllocatedTypes()}");
         var clientCores = (Process.GetCurrentProcess().TotalProcessorTime - clientCpu).TotalSeconds / elapsed;
         var sum = LoadFigures.Sum(clients.Select(c => c.Figures));
         var played = (sum.Frames, sum.Payloads, ActionP50: sum.Actions.Percentile(0.5), ActionP99: sum.Actions.Percentile(0.99),
@@ -190,6 +192,13 @@ public static class RelayBenchmark
             if (ready is null || !ready.StartsWith("READY ", StringComparison.Ordinal))
                 throw new InvalidOperationException("The server process did not report its address: " + ready);
             return new ServerProcess(process, ready["READY ".Length..]);
+        }
+
+        /// <summary>The types the server allocated most since the last call.</summary>
+        public string AllocatedTypes()
+        {
+            process.StandardInput.WriteLine("types");
+            return process.StandardOutput.ReadLine()?["TYPES ".Length..] ?? "";
         }
 
         public ServerStats Stats(bool collect)

@@ -10,11 +10,13 @@ namespace Mubbels.Benchmarks.Relay;
 /// <summary>
 /// Relay load on loopback: groups of clients sending a movement record at 10 Hz and an ordered action at 1 Hz,
 /// first through the relay, then through a bare Kestrel WebSocket echo as the ceiling; then each again in a closed
-/// loop to find what it can deliver at most. Options: --seconds N (30), --groups N (100), --clients N (20 per group),
-/// --saturate N (5 seconds).
+/// loop to find what it can deliver at most. The figures of the match traffic are taken after a warm-up.
+/// Options: --seconds N (30), --groups N (100), --clients N (20 per group), --saturate N (5 seconds).
 /// </summary>
 public static class RelayBenchmark
 {
+    private const int WarmUpSeconds = 5;
+
     public static void Run(IReadOnlyList<string> options)
     {
         var seconds = Option(options, "--seconds", 30);
@@ -84,14 +86,17 @@ public static class RelayBenchmark
         Thread.Sleep(1000);
         var connected = server.Stats(collect: true);
 
-        Console.WriteLine($"[{mode}] match traffic for {seconds} s");
+        Console.WriteLine($"[{mode}] match traffic for {seconds} s after {WarmUpSeconds} s of warm-up");
         var random = new Random(7);
+        var playing = Task.WhenAll(clients.Select(c => c.PlayAsync(TimeSpan.FromSeconds(WarmUpSeconds + seconds), new Random(random.Next()))));
+        // First messages fill the groups' slots and the pools; the figures are of the steady traffic after that.
+        Thread.Sleep(TimeSpan.FromSeconds(WarmUpSeconds));
         foreach (var client in clients) client.Figures.Reset();
         server.AllocatedTypes();
         var start = server.Stats(collect: false);
         var clientCpu = Process.GetCurrentProcess().TotalProcessorTime;
         var watch = Stopwatch.StartNew();
-        Task.WaitAll(clients.Select(c => c.PlayAsync(TimeSpan.FromSeconds(seconds), new Random(random.Next()))));
+        playing.Wait();
         var elapsed = watch.Elapsed.TotalSeconds;
         var end = server.Stats(collect: false);
         Console.WriteLine($"[{mode}] server allocations by type: {server.AllocatedTypes()}");

@@ -65,7 +65,7 @@ public sealed class RelayNode : IAsyncDisposable
     /// <summary>Starts the batch clock.</summary>
     public void Start() => ticking ??= TickAsync(stopping.Token);
 
-    /// <summary>One beat of the clock; the clock calls it at the batch rate, tests may call it themselves.</summary>
+    /// <summary>One step of the clock, which each group answers on its own beat; tests may call it themselves.</summary>
     public void Tick()
     {
         var now = clock.GetUtcNow();
@@ -105,11 +105,11 @@ public sealed class RelayNode : IAsyncDisposable
     }
 
     private RelayGroup Create(RelayGroupInfo info) =>
-        new(info, Frames, Counters, journal, clock, groupLog);
+        new(info, Options.BatchInterval, Frames, Counters, journal, clock, groupLog);
 
     private async Task TickAsync(CancellationToken token)
     {
-        using var timer = new PeriodicTimer(Options.BatchInterval, clock);
+        using var timer = new PeriodicTimer(Options.ClockInterval, clock);
         try
         {
             while (await timer.WaitForNextTickAsync(token).ConfigureAwait(false)) Tick();

@@ -30,6 +30,13 @@ internal sealed class RelayHarness
         return member;
     }
 
+    /// <summary>Moves the clock on by one batch interval and lets the node's clock look at the group.</summary>
+    public void Beat()
+    {
+        Clock.Advance(Node.Options.BatchInterval);
+        Node.Tick();
+    }
+
     public void Send(RelayMember member, IMessageFromClient message) => Group.Receive(member, WireCodec.Encode(message));
 
     /// <summary>Everything queued for the member so far, decoded, in order.</summary>

@@ -43,7 +43,6 @@ public static class RelayBenchmark
         Row("server memory per connection (KiB, working set)", relay.WorkingSetPerConnection / 1024, echo.WorkingSetPerConnection / 1024, "F1");
         Row("server memory per connection (KiB, managed heap)", relay.HeapPerConnection / 1024, echo.HeapPerConnection / 1024, "F1");
         Row("server bytes allocated per delivered message", relay.AllocatedPerMessage, echo.AllocatedPerMessage, "F2");
-        Row("  of which by Kestrel's memory pool", relay.KestrelPoolPerMessage, echo.KestrelPoolPerMessage, "F2");
         Row("closed loop: frames delivered /s", relay.SaturatedFramesPerSecond, echo.SaturatedFramesPerSecond, "F0");
         Row("closed loop: server CPU (cores)", relay.SaturatedServerCores, echo.SaturatedServerCores, "F2");
         Row("slow clients dropped", relay.Dropped, echo.Dropped, "F0");
@@ -130,7 +129,6 @@ public static class RelayBenchmark
             (double)(connected.WorkingSet - idle.WorkingSet) / clients.Count,
             (double)(connected.Heap - idle.Heap) / clients.Count,
             (double)(end.Allocated - start.Allocated) / delivered,
-            (double)(end.KestrelPool - start.KestrelPool) / delivered,
             saturated,
             (loopEnd.CpuMilliseconds - loopStart.CpuMilliseconds) / 1000 / loopSeconds,
             loopEnd.Dropped);
@@ -159,10 +157,10 @@ public static class RelayBenchmark
 
     private sealed record RunFigures(
         int Connections, double FramesPerSecond, double PayloadsPerSecond, double ActionP50, double ActionP99, double MoveP50, double MoveP99,
-        double ServerCores, double ClientCores, double WorkingSetPerConnection, double HeapPerConnection, double AllocatedPerMessage, double KestrelPoolPerMessage,
+        double ServerCores, double ClientCores, double WorkingSetPerConnection, double HeapPerConnection, double AllocatedPerMessage,
         double SaturatedFramesPerSecond, double SaturatedServerCores, long Dropped);
 
-    private sealed record ServerStats(double CpuMilliseconds, long Allocated, long WorkingSet, long Heap, long Delivered, long Dropped, long KestrelPool);
+    private sealed record ServerStats(double CpuMilliseconds, long Allocated, long WorkingSet, long Heap, long Delivered, long Dropped);
 
     /// <summary>The server half of a run, in a child process: this program again, started with the server argument.</summary>
     private sealed class ServerProcess : IDisposable
@@ -215,7 +213,7 @@ public static class RelayBenchmark
             var parts = line.Split(' ');
             double D(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
             long L(int i) => long.Parse(parts[i], CultureInfo.InvariantCulture);
-            return new ServerStats(D(1), L(2), L(3), L(4), L(5), L(6), L(7));
+            return new ServerStats(D(1), L(2), L(3), L(4), L(5), L(6));
         }
 
         public void Dispose()

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Diagnostics.Metrics;
 using System.Net;
 using System.Net.WebSockets;
 using System.Text;
@@ -27,7 +26,6 @@ public static class RelayLoadServer
     public const string KeyVariable = "MUBBELS_BENCH_JOIN_KEY";
 
     private static long echoed;
-    private static long kestrelPoolAllocated;
 
     public static int Run(string mode, int roomSize)
     {
@@ -42,15 +40,6 @@ public static class RelayLoadServer
         builder.Services.AddSingleton(services => new RelayNode(new RelayOptions(), services.GetRequiredService<IGroupJournal>(),
             TimeProvider.System, services.GetRequiredService<ILoggerFactory>()));
         builder.Services.AddSingleton<RelayEndpoint>();
-
-        // Kestrel's own memory pool reports what it allocates, so the figures can tell its share from ours.
-        using var meters = new MeterListener();
-        meters.InstrumentPublished = (instrument, listener) =>
-        {
-            if (instrument is { Name: "aspnetcore.memorypool.allocated", Meter.Name: "Microsoft.AspNetCore.MemoryPool" }) listener.EnableMeasurementEvents(instrument);
-        };
-        meters.SetMeasurementEventCallback<long>((_, bytes, _, _) => Interlocked.Add(ref kestrelPoolAllocated, bytes));
-        meters.Start();
 
         var app = builder.Build();
         app.UseWebSockets();
@@ -85,7 +74,7 @@ public static class RelayLoadServer
             var process = Process.GetCurrentProcess();
             var delivered = mode == "relay" ? node.Counters.FramesQueued : Interlocked.Read(ref echoed);
             Console.WriteLine(FormattableString.Invariant(
-                $"STATS {process.TotalProcessorTime.TotalMilliseconds} {GC.GetTotalAllocatedBytes(precise: true)} {process.WorkingSet64} {GC.GetTotalMemory(false)} {delivered} {node.Counters.SlowMembersDropped} {Interlocked.Read(ref kestrelPoolAllocated)}"));
+                $"STATS {process.TotalProcessorTime.TotalMilliseconds} {GC.GetTotalAllocatedBytes(precise: true)} {process.WorkingSet64} {GC.GetTotalMemory(false)} {delivered} {node.Counters.SlowMembersDropped}"));
         }
 
         app.StopAsync().GetAwaiter().GetResult();

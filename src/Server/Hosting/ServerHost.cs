@@ -1,7 +1,14 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Mubbels.Server.Auth;
+using Mubbels.Server.Dev;
+using Mubbels.Server.Email;
+using Mubbels.Server.Http;
+using Mubbels.Server.Rewards;
 using Mubbels.Server.Settings;
+using Mubbels.Server.Shop;
 using Mubbels.Server.Storage;
+using Mubbels.Server.Users;
 
 namespace Mubbels.Server.Hosting;
 
@@ -24,15 +31,19 @@ public static class ServerHost
             EnvironmentName = settings.Dev ? Environments.Development : Environments.Production,
         });
         builder.WebHost.UseUrls(settings.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = JsonBody.MaxBytes);
         ConfigureLogging(builder.Logging, options);
         if (!options.HandleConsoleSignals) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
 
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(options.TimeProvider);
         builder.Services.AddStorage(settings);
+        AddServices(builder.Services, settings, options.TimeProvider);
 
         var app = builder.Build();
-        app.MapGet("/health", () => Results.Ok());
+        _ = app.Services.GetRequiredService<OffensiveWords>();
+        app.UseRateLimiter();
+        MapEndpoints(app, settings);
 
         await StorageSetup.MigrateAsync(app.Services, cancellation);
         await app.StartAsync(cancellation);
@@ -43,6 +54,38 @@ public static class ServerHost
             string.Join(", ", addresses), settings.Database.Describe(settings.DataDirectory), settings.DataDirectory,
             settings.Dev ? " (development shortcuts on)" : "");
         return new RunningServer(app, settings, addresses);
+    }
+
+    private static void AddServices(IServiceCollection services, ServerSettings settings, TimeProvider clock)
+    {
+        services.AddBearerAuthentication(settings, clock);
+        services.AddRequestRateLimits(settings, clock);
+        services.AddScoped<RefreshTokens>();
+        services.AddSingleton<ClientDigest>();
+        services.AddScoped<NewPlayers>();
+        services.AddScoped<ProfileReader>();
+        services.AddSingleton<OffensiveWords>();
+        services.AddSingleton<UsernameRules>();
+        services.AddScoped<PlayerEconomy>();
+        services.AddScoped<CoinAwards>();
+        services.AddScoped<CollectionRewards>();
+        services.AddScoped<EmailCodes>();
+        if (settings.SmtpHost is null)
+            services.AddSingleton<IMailSender>(provider => new OutboxMailSender(Path.Combine(settings.DataDirectory, "outbox"), clock,
+                provider.GetRequiredService<ILogger<OutboxMailSender>>()));
+        else
+            services.AddSingleton<IMailSender, SmtpMailSender>();
+    }
+
+    private static void MapEndpoints(WebApplication app, ServerSettings settings)
+    {
+        app.MapGet("/health", () => Results.Ok());
+        app.MapAuthEndpoints();
+        app.MapEmailEndpoints();
+        app.MapUserEndpoints();
+        app.MapShopEndpoints();
+        app.MapRewardEndpoints();
+        if (settings.Dev) app.MapDevEndpoints();
     }
 
     private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)

@@ -6,7 +6,7 @@ namespace Mubbels.Desktop;
 /// <summary>Parses the desktop app's flags; anything unknown or malformed is an error with a message for the user.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    public static readonly string Usage = $$"""
         Usage: mubbels [options]
 
           --help                 show this help and exit
@@ -22,7 +22,8 @@ public static class CommandLine
           --touch                start with the touch controls; the mouse stands in for a finger
           --offline              start a match against bots at once
           --seed N               seed of the offline match (default: drawn at random)
-          --debug-map NAME       developer mode: play every round on this map
+          --debug-map NAME       developer mode: play every round on this map, one of (in any case)
+                                 {{string.Join(", ", Enum.GetNames<Maps>())}}
           --no-rehearsal         start a match without rehearsing its maps first (a quicker start, slower first frames)
           --fast                 headless: run the clock as fast as the CPU allows
           --summary              headless offline: print a JSON summary of the match as the last line, then exit
@@ -89,9 +90,10 @@ public static class CommandLine
         return value;
     }
 
+    /// <summary>The map's own spelling of a name given in any case.</summary>
     private static string MapName(string text)
     {
-        if (Enum.GetNames<Maps>().Contains(text, StringComparer.Ordinal)) return text;
+        if (Enum.GetNames<Maps>().FirstOrDefault(name => string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) is { } map) return map;
         throw new CommandLineException($"Unknown map '{text}'. Valid maps: {string.Join(", ", Enum.GetNames<Maps>())}.");
     }
 

@@ -29,6 +29,12 @@ public static class DesktopApp
             output.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        // Asked before the window opens, so a mistyped path costs no start-up.
+        if (options.ScreenshotPath is { } shot && Screenshot.WhyCannotSave(shot) is { } unsaveable)
+        {
+            error.WriteLine($"mubbels: Cannot save the screenshot to '{shot}': {unsaveable}.");
+            return ExitFailure;
+        }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } reason)
         {
             error.WriteLine($"mubbels: {reason}");
@@ -134,14 +140,16 @@ public static class DesktopApp
         return ExitOk;
     }
 
-    /// <summary>The log also goes to a file in the user's data folder; without one the console is enough.</summary>
+    private const string LogFileName = "mubbels";
+
+    /// <summary>The log also goes to a file in the user's data folder, one per running copy; without one the console is enough.</summary>
     private static FileLogSink? OpenLogFile(Logger log)
     {
         try
         {
-            var path = Path.Combine(PlatformDirectories.ForApplication(EngineSetup.ApplicationName).DataDirectory, "mubbels.log");
-            var sink = new FileLogSink(path);
+            var sink = FileLogSink.Open(PlatformDirectories.ForApplication(EngineSetup.ApplicationName).DataDirectory, LogFileName);
             log.AddSink(sink);
+            if (Path.GetFileNameWithoutExtension(sink.FilePath) != LogFileName) log.Info($"Another copy of the game is running, so this one logs to {sink.FilePath}");
             return sink;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

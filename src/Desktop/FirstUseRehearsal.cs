@@ -35,7 +35,7 @@ public static class FirstUseRehearsal
         var spent = Stopwatch.StartNew();
         var played = new List<Maps>();
         var maps = options.DebugMap is { } name ? [Enum.Parse<Maps>(name)] : Enum.GetValues<Maps>();
-        var folder = Directory.CreateTempSubdirectory("mubbels-rehearsal-");
+        var folder = RehearsalFolder.Create();
         // An offline match signs in its own player; whoever was signed in before stays so.
         var user = GlobalNetworkVariables.currentUser;
         try

@@ -129,6 +129,6 @@ public sealed class WindowRunner : IDisposable
         Rlgl.DrawRenderBatchActive();
         ScreenshotSaved = Screenshot.Save(path);
         if (ScreenshotSaved) host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
-        else host.Log.Error($"Could not save the screenshot to {Path.GetFullPath(path)}");
+        else host.Log.Error($"Could not save the screenshot to {path}: {Screenshot.WhyCannotSave(path) ?? "the image could not be written"}");
     }
 }

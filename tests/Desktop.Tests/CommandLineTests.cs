@@ -30,6 +30,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("GlassMinigame", "GlassMinigame")]
+    [InlineData("glassminigame", "GlassMinigame")]
+    [InlineData("GREENLIGHTMINIGAME", "GreenLightMinigame")]
+    [InlineData("debugmap_1", "DEBUGMAP_1")]
+    public void A_map_name_is_taken_in_any_case_and_kept_in_its_own(string given, string map) =>
+        Assert.Equal(map, CommandLine.Parse(["--debug-map", given]).DebugMap);
+
+    [Fact]
+    public void Help_names_every_map_the_debug_map_takes()
+    {
+        foreach (var map in Enum.GetNames<SharedLibrary.Maps>()) Assert.Contains(map, CommandLine.Usage);
+    }
+
+    [Theory]
     [InlineData("Unknown option '--speed'", "--speed")]
     [InlineData("Option '--fps' needs a value.", "--fps")]
     [InlineData("Option '--fps' needs a value.", "--fps", "--headless")]
@@ -43,6 +57,7 @@ public class CommandLineTests
     [InlineData("Option '--quit-after' needs a positive number of seconds, not 'NaN'.", "--quit-after", "NaN")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
     [InlineData("Unknown map 'Moon'. Valid maps: DEBUGMAP_1, PiratesMinigame, GlassMinigame, ElectricityMinigame, GreenLightMinigame.", "--debug-map", "Moon")]
+    [InlineData("Unknown map '2'. Valid maps: DEBUGMAP_1,", "--debug-map", "2")]
     [InlineData("Option '--seed' needs a whole number, not 'abc'.", "--seed", "abc")]
     [InlineData("--summary needs --headless and --offline.", "--headless", "--summary")]
     [InlineData("--fast needs --headless", "--fast")]

@@ -17,7 +17,6 @@ public sealed class FirstUseRehearsalTests
     [Fact]
     public void A_rehearsal_plays_its_round_silently_and_leaves_no_folder_no_match_and_the_signed_in_player_as_it_found_them()
     {
-        var folders = RehearsalFolders();
         var someone = new OurPlayerProfile { Id = 42 };
         GlobalNetworkVariables.currentUser = someone;
         try
@@ -29,7 +28,7 @@ public sealed class FirstUseRehearsalTests
             Assert.StartsWith("Start-up rehearsal played a round on 1 of 1 maps in ", message, StringComparison.Ordinal);
             Assert.Same(someone, GlobalNetworkVariables.currentUser);
             Assert.Null(GroupManager.instance);
-            Assert.Equal(folders, RehearsalFolders());
+            Assert.Empty(OwnRehearsalFolders());
         }
         finally { GlobalNetworkVariables.currentUser = null; }
     }
@@ -47,6 +46,65 @@ public sealed class FirstUseRehearsalTests
         Assert.Empty(sink.Messages);
     }
 
-    private static string[] RehearsalFolders() =>
-        Directory.GetDirectories(Path.GetTempPath(), "mubbels-rehearsal-*").Order().ToArray();
+    /// <summary>Only this process's: other copies of the game may be rehearsing meanwhile.</summary>
+    private static string[] OwnRehearsalFolders() =>
+        Directory.GetDirectories(Path.GetTempPath(), RehearsalFolder.PrefixFor(Environment.ProcessId) + "*");
+
+    [Fact]
+    public void Only_the_folders_of_rehearsals_whose_process_has_ended_are_removed()
+    {
+        var parent = Directory.CreateTempSubdirectory("mubbels-rehearsal-parent-");
+        try
+        {
+            var dead = EndedProcessId();
+            var alive = Environment.ProcessId;
+            string[] stale = [$"mubbels-rehearsal-{dead}-Ab12Cd"];
+            string[] kept = [$"mubbels-rehearsal-{alive}-Ab12Cd", "mubbels-rehearsal-Ab12Cd", "mubbels-rehearsal--Ab12Cd", $"elsewhere-{dead}-Ab12Cd"];
+            foreach (var name in stale.Concat(kept)) File.WriteAllText(Path.Combine(parent.CreateSubdirectory(name).FullName, "preferences.json"), "{}");
+            var target = parent.CreateSubdirectory("target");
+            Directory.CreateSymbolicLink(Path.Combine(parent.FullName, $"mubbels-rehearsal-{dead}-link"), target.FullName);
+            File.WriteAllText(Path.Combine(target.FullName, "keep.txt"), "not a rehearsal's");
+
+            RehearsalFolder.RemoveStale(parent.FullName);
+
+            Assert.Equal(kept.Append($"mubbels-rehearsal-{dead}-link").Append("target").Order(StringComparer.Ordinal), parent.GetDirectories().Select(d => d.Name).Order(StringComparer.Ordinal));
+            Assert.True(File.Exists(Path.Combine(target.FullName, "keep.txt")));
+        }
+        finally { parent.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void A_start_removes_what_a_rehearsal_killed_mid_way_left_behind()
+    {
+        var stale = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"{RehearsalFolder.PrefixFor(EndedProcessId())}killed"));
+        var home = Directory.CreateTempSubdirectory("mubbels-home-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(stale.FullName, "preferences.json"), "{}");
+            var run = DesktopProcess.Run(["--headless", "--offline", "--debug-map", nameof(Maps.GlassMinigame), "--frames", "1"], new Dictionary<string, string?>
+            {
+                ["DISPLAY"] = null,
+                ["WAYLAND_DISPLAY"] = null,
+                ["XDG_DATA_HOME"] = Path.Combine(home, "data"),
+                ["XDG_CONFIG_HOME"] = Path.Combine(home, "config"),
+            });
+
+            Assert.True(run.ExitCode == 0, run.Error);
+            Assert.Contains("Start-up rehearsal played a round on 1 of 1 maps", run.Error);
+            Assert.False(Directory.Exists(stale.FullName), $"{stale.FullName} is still there");
+        }
+        finally
+        {
+            if (Directory.Exists(stale.FullName)) stale.Delete(recursive: true);
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    /// <summary>The id of a process that has ended; ids are handed out in turn, so it is not soon reused.</summary>
+    private static int EndedProcessId()
+    {
+        using var process = System.Diagnostics.Process.Start("true")!;
+        process.WaitForExit();
+        return process.Id;
+    }
 }

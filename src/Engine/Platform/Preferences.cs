@@ -6,8 +6,9 @@ namespace Mubbels.Engine.Platform;
 /// <summary>
 /// The player's small key-value store (volumes, frame rate): int, float and string values, kept in one JSON file.
 /// Each key holds one value of one type; asking for another type gives the default. Changes stay in memory until
-/// <see cref="Save"/>, which replaces the file atomically. A missing file is an empty store; an unreadable or
-/// corrupt one is logged as a warning and treated as empty.
+/// <see cref="Save"/>, which replaces the file atomically. A missing file is an empty store; an unreadable, corrupt
+/// or oversized one is logged as a warning and treated as empty, and the first save moves it aside (see
+/// <see cref="BackupPathFor"/>) instead of overwriting it.
 /// </summary>
 public sealed class Preferences
 {
@@ -15,10 +16,17 @@ public sealed class Preferences
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
+    /// <summary>A few settings take a few hundred bytes; anything bigger than this is not ours to read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>How many unreadable files are kept at most, so that a fault that repeats cannot fill the folder.</summary>
+    public const int MaxBackups = 9;
+
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     private readonly Logger log;
     private readonly object gate = new();
     private readonly object saveGate = new();
+    private bool fileUnreadable;
 
     public Preferences(string filePath, Logger log)
     {
@@ -111,6 +119,7 @@ public sealed class Preferences
                 stream.Write(json);
                 stream.Flush(flushToDisk: true);
             }
+            if (fileUnreadable) MoveUnreadableAside();
             File.Move(temporary, FilePath, overwrite: true);
             return true;
         }
@@ -122,6 +131,34 @@ public sealed class Preferences
             return false;
         }
     }
+
+    /// <summary>
+    /// Keeps the file that could not be read, for whoever wants to know what was in it: under the first free name of
+    /// <see cref="BackupPathFor"/>. An earlier backup is never overwritten, since it may be the one still to be looked
+    /// at; once all are taken, the file is replaced without one and the log says so.
+    /// </summary>
+    private void MoveUnreadableAside()
+    {
+        if (!File.Exists(FilePath))
+        {
+            fileUnreadable = false;
+            return;
+        }
+        for (var n = 1; n <= MaxBackups; n++)
+        {
+            var backup = BackupPathFor(FilePath, n);
+            if (File.Exists(backup) || Directory.Exists(backup)) continue;
+            File.Move(FilePath, backup);
+            fileUnreadable = false;
+            log.Warning($"The unreadable preferences file was kept as '{backup}' before new preferences were saved.");
+            return;
+        }
+        fileUnreadable = false;
+        log.Warning($"The unreadable preferences file '{FilePath}' is replaced without a backup: the {MaxBackups} earlier backups are kept.");
+    }
+
+    /// <summary>Where the <paramref name="n"/>th unreadable file is kept: preferences.json.bad, then .bad.2 and on.</summary>
+    public static string BackupPathFor(string filePath, int n) => n == 1 ? filePath + ".bad" : $"{filePath}.bad.{n}";
 
     private void Set(string key, Value value)
     {
@@ -139,7 +176,7 @@ public sealed class Preferences
         if (!File.Exists(FilePath)) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using var document = JsonDocument.Parse(ReadBounded());
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The top level is not an object.");
             var loaded = new Dictionary<string, Value>(StringComparer.Ordinal);
             foreach (var section in document.RootElement.EnumerateObject())
@@ -152,8 +189,19 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
             values.Clear();
+            fileUnreadable = true;
             log.Warning($"Preferences file '{FilePath}' could not be read, starting with empty preferences: {e.Message}");
         }
+    }
+
+    /// <summary>The file's bytes, refused unread when it is over <see cref="MaxFileBytes"/>.</summary>
+    private byte[] ReadBounded()
+    {
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxFileBytes) throw new IOException($"it holds {stream.Length} bytes, more than the {MaxFileBytes} a preferences file may.");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     private static Value Parse(string section, JsonElement element) => section switch

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mubbels.Engine;
+using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 
 namespace Mubbels.Game.Match;
@@ -60,12 +61,41 @@ public sealed class GameResultsUIScript : MatchScreen
         base.OnDisable();
     }
 
+    /// <summary>Seconds each panel and the exit button take to fade in.</summary>
+    public const float PanelFadeSeconds = 0.5f;
+
     public void ShowResults(float place)
     {
         exitButton.Visible = false;
         placeText.Value = place.ToString(CultureInfo.InvariantCulture);
         dailyLimitText.Value = InitialDailyLimitText;
         DailyLimitSlider.SetValueWithoutNotify(0);
+        rewardsCanvasGroup.Opacity = 0;
+        noRewardsCanvasGroup.Opacity = 0;
+        Forget(AwardCoins((int)place), "Showing the coin reward failed");
+    }
+
+    /// <summary>
+    /// Coins are the backend's to give, and this client has no backend yet (an offline match never has one): the
+    /// match earns none, and the no-reward panel brings the way out.
+    /// </summary>
+    private async Task AwardCoins(int place)
+    {
+        await NextFrame();
+        Log.Info($"No coins for place {place}: there is no backend to award them.");
+        ShowNoRewardsPanel();
+    }
+
+    private void ShowNoRewardsPanel()
+    {
+        FadeInExitButton();
+        FadeOpacity(noRewardsCanvasGroup, 0, 1, PanelFadeSeconds, Ease.InOutQuad);
+    }
+
+    private void FadeInExitButton()
+    {
+        exitButton.Visible = true;
+        FadeOpacity(exitButton, 0, 1, PanelFadeSeconds, Ease.InOutQuad);
     }
 
     protected override void Build(UiElement root)

@@ -4,6 +4,7 @@ using Mubbels.Engine.Input;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Time;
 using Mubbels.Game.Account;
+using Mubbels.Game.Controls;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
 using SharedLibrary.Wire;
@@ -35,7 +36,11 @@ public sealed class GroupManager : Component
 
     private static readonly string[] PersistentScenes = [GameScenes.GameManagerScene, GameScenes.LoadingScene, GameScenes.PlayerScene];
 
+    public const string ConnectionLostMessage = "The connection to the match server was lost.";
+    public const string ConnectionClosedMessage = "The match server ended the connection.";
+
     private bool hasLeaveStarted;
+    private bool hasJoinedGroup;
     private CounterScript? counter;
     private Maps currentRoundMap;
     private IReadOnlyList<int> aliveAtRoundStart = [];
@@ -86,6 +91,12 @@ public sealed class GroupManager : Component
 
     public bool isLeavingGame { get; private set; }
 
+    /// <summary>A group has been joined and its match is neither over nor being left.</summary>
+    public bool isInGroup => hasJoinedGroup && !isLeavingGame && !hasGameFinished;
+
+    /// <summary>Why the match was left against the player's will, for the menu to tell; null otherwise.</summary>
+    public string? leaveMessage { get; private set; }
+
     /// <summary>Leaving is over: the menu is loaded and the match's scenes are gone.</summary>
     public bool hasLeftGame { get; private set; }
 
@@ -97,6 +108,12 @@ public sealed class GroupManager : Component
 
     /// <summary>The local player is out and the camera shows the others.</summary>
     public bool isSpectating { get; private set; }
+
+    /// <summary>
+    /// The on-screen stick and buttons of the touch scheme, hidden for a player who cannot play: eliminated,
+    /// spectating, or past the end of the match. They show again only at the start of a round this player plays.
+    /// </summary>
+    public bool touchControlsHidden { get; private set; }
 
     /// <summary>Registered players not yet eliminated, in registration order.</summary>
     public IReadOnlyList<int> AlivePlayers =>
@@ -139,6 +156,8 @@ public sealed class GroupManager : Component
         hasLeftGame = false;
         isSpectating = false;
         hasLeaveStarted = false;
+        hasJoinedGroup = false;
+        leaveMessage = null;
         currentRound = null;
         groupSettings = new RoomSettings();
         DeadPlayers.Clear();
@@ -190,12 +209,17 @@ public sealed class GroupManager : Component
     {
         // A manager that already ran a match (the player left it) starts the next one clean.
         if (isLeavingGame || hasGameFinished) resetValues();
+        hasJoinedGroup = true;
         currentWebSocket = ws;
         isOnline = ws is not null;
         if (ws is not null)
         {
             ws.Error -= OnWSErrorHandler;
             ws.Error += OnWSErrorHandler;
+            ws.Closed += (code, reason) =>
+            {
+                if (ws == currentWebSocket) Forget(OnWSClosed(code, reason), "Leaving after the connection closed failed");
+            };
         }
         Seed = groupInfo.Seed;
 
@@ -213,6 +237,8 @@ public sealed class GroupManager : Component
 
         LoadingScreenScript.instance?.HideLoadingScreen();
         isLobbyLoaded = true;
+        // A match that went before may have hidden them; in the lobby everyone runs about.
+        SetTouchControlsShown(true);
         groupSettings = groupInfo.roomSettings ?? new RoomSettings();
         playerUI = Scenes.FindComponent<PlayerDisplayScript>(includeInactive: true);
         playerUI?.InitializeGroupUI(groupSettings);
@@ -377,7 +403,11 @@ public sealed class GroupManager : Component
         qualifyScreen?.Hide();
         PlayerManager.MovePlayersToTheirSpawn();
         if (PlayerManager.localPlayer?.isDead == true) EnableSpectatorMode();
-        else DisableSpectatorMode();
+        else
+        {
+            DisableSpectatorMode();
+            SetTouchControlsShown(true);
+        }
     }
 
     /// <summary>
@@ -523,6 +553,7 @@ public sealed class GroupManager : Component
         }
         SetPointerLocked(false);
         playerUI?.HideMatchInterface();
+        SetTouchControlsShown(false);
         if (isOnline) currentWebSocket?.Close();
 
         // Survivors first, the first eliminated last.
@@ -568,6 +599,7 @@ public sealed class GroupManager : Component
         // The match screens outlive the match in their own scene; the menu must not show its counter or banners.
         playerUI?.HideMatchInterface();
         qualifyScreen?.Hide();
+        SetTouchControlsShown(false);
         Log.Info("Left game.");
         hasLeftGame = true;
     }
@@ -580,6 +612,20 @@ public sealed class GroupManager : Component
         if (hasGameFinished) return;
         Log.Info("Going back to main menu...");
         if (IsDestroyed) return;
+        leaveMessage = ConnectionLostMessage;
+        await LeaveGame();
+    }
+
+    /// <summary>
+    /// The connection closed without an error. This client closes it itself when the match ends or the player
+    /// leaves; any other close leaves a match that can no longer be played, as an error does.
+    /// </summary>
+    public async Task OnWSClosed(ushort code, string reason)
+    {
+        if (isLeavingGame || hasGameFinished || IsDestroyed) return;
+        Log.Info($"The match server closed the connection ({code} {reason}); leaving the match.");
+        Log.Info("Going back to main menu...");
+        leaveMessage = ConnectionClosedMessage;
         await LeaveGame();
     }
 
@@ -594,12 +640,14 @@ public sealed class GroupManager : Component
         if (PlayerManager.localPlayer?.isDead == true) return;
         qualifyScreen?.SetQualifyText(false);
         PlayerManager.SetLocalPlayerInputDisabled(true);
+        SetTouchControlsShown(false);
     }
 
     public void EnableSpectatorMode()
     {
         SetPointerLocked(false);
         isSpectating = true;
+        SetTouchControlsShown(false);
         SpectateNextPlayer();
         playerUI?.SetSpectateUIActive(true);
     }
@@ -627,6 +675,21 @@ public sealed class GroupManager : Component
     }
 
     private CameraRig? Camera => Scenes.FindComponent<CameraRig>();
+
+    private void SetTouchControlsShown(bool shown)
+    {
+        touchControlsHidden = !shown;
+        if (VirtualJoystick.instance is { } joystick)
+        {
+            if (shown) joystick.EnableJoystickForcefully();
+            else joystick.DisableJoystickForcefully();
+        }
+        if (PlayerScreenButtonsManager.instance is { } buttons)
+        {
+            if (shown) buttons.ShowPlayerScreenButtonsUI();
+            else buttons.HidePlayerScreenButtonsUI();
+        }
+    }
 
     private void SetPointerLocked(bool locked)
     {

@@ -158,8 +158,15 @@ public sealed class SignalRHubManager : Component
 
     public async Task OnJoinedGame(GroupInfoWhenJoinedGame info)
     {
+        var match = RequireGroupManager();
+        // The server greets a connection once; a repeat must neither restart the clock nor abandon the round in play.
+        if (match.isInGroup)
+        {
+            Log.Warning("A second GroupInfoWhenJoinedGame was ignored: the group is joined already.");
+            return;
+        }
         GlobalNetworkVariables.StartAndSetStopwatchValue(info.TimeSinceGroupStarted);
-        await RequireGroupManager().GroupJoined(info, ws);
+        await match.GroupJoined(info, ws);
     }
 
     /// <summary>Held back until the lobby is loaded, so a join that arrives while loading is not lost.</summary>

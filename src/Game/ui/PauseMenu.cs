@@ -144,7 +144,8 @@ public sealed class PauseMenu : Component
         }
         foreach (var action in silencedActions) action.Enabled = true;
         silencedActions.Clear();
-        if (hidJoystick) VirtualJoystick.instance?.EnableJoystickForcefully();
+        // The match may have taken the stick away meanwhile (the player was eliminated): it stays away then.
+        if (hidJoystick && GroupManager.instance is not { touchControlsHidden: true }) VirtualJoystick.instance?.EnableJoystickForcefully();
         hidJoystick = false;
         if (!leaving) input.CursorLocked = cursorWasLocked;
     }

@@ -16,6 +16,8 @@ public sealed class TitleScreen : Component
     public const string PlayOfflineLabel = "Play offline";
     public const string SettingsLabel = "Settings";
     public const string QuitLabel = "Quit";
+    public const string NoticeTitle = "Disconnected";
+    public const string NoticeButtonLabel = "OK";
 
     private UiDocument document = null!;
     private bool starting;
@@ -28,6 +30,13 @@ public sealed class TitleScreen : Component
     public Button SettingsButton { get; private set; } = null!;
 
     public Button QuitButton { get; private set; } = null!;
+
+    /// <summary>Tells why the last match was left when the player did not choose to; hidden otherwise.</summary>
+    public UiElement Notice { get; private set; } = null!;
+
+    public Text NoticeText { get; private set; } = null!;
+
+    public Button NoticeButton { get; private set; } = null!;
 
     /// <summary>Opened over the title by the settings button; the title's buttons come back when it closes.</summary>
     public SettingsCanvasScript Settings { get; private set; } = null!;
@@ -67,6 +76,29 @@ public sealed class TitleScreen : Component
         PlayOfflineButton.Clicked += PlayOffline;
         SettingsButton.Clicked += OpenSettings;
         QuitButton.Clicked += Host.RequestQuit;
+
+        BuildNotice(root);
+        if (GroupManager.instance?.leaveMessage is { } message)
+        {
+            NoticeText.Value = message;
+            Notice.Visible = true;
+        }
+    }
+
+    /// <summary>A card over the title with the message and a button that puts it away; its backdrop holds the
+    /// title's buttons off until then.</summary>
+    private void BuildNotice(UiElement root)
+    {
+        Notice = root.Add(new UiElement("Notice") { Visible = false });
+        Notice.Stretch();
+        UiTheme.AddBackdrop(Notice, "NoticeBackdrop");
+        var body = UiTheme.AddCard(Notice, "NoticeCard", NoticeTitle, new Vector2(900, 520), UiTheme.Red);
+        NoticeText = body.Add(new Text("NoticeText") { FontSize = 46, Color = UiTheme.Ink });
+        NoticeText.Place(Vector2.Zero, new Vector2(0, 150), Vector2.Zero);
+        NoticeText.AnchorMax = new Vector2(1, 0);
+        NoticeButton = MenuButton(body, "NoticeOk", NoticeButtonLabel, 0, UiTheme.Green);
+        NoticeButton.Place(new Vector2(-ButtonSize.X / 2, -ButtonSize.Y), ButtonSize, new Vector2(0.5f, 1));
+        NoticeButton.Clicked += () => Notice.Visible = false;
     }
 
     protected override void OnEnable() => Host.GetSystem<UiSystem>()?.AddDocument(document);

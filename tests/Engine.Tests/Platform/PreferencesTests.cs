@@ -113,6 +113,72 @@ public class PreferencesTests
         Assert.Equal(5, new Preferences(path, log).GetInt("A"));
     }
 
+    private const string SmallFile = """{"int":{"A":1}}""";
+
+    /// <summary>A file's text, padded with spaces to a width, and the end of the warning it gets.</summary>
+    public static TheoryData<string, int, string> UnreadableFiles => new()
+    {
+        { "not json at all", 0, "could not be read, starting with empty preferences: " },
+        { SmallFile, Preferences.MaxFileBytes + 1, $"could not be read, starting with empty preferences: it holds {Preferences.MaxFileBytes + 1} bytes, more than the {Preferences.MaxFileBytes} a preferences file may." },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_kept_as_bad_by_the_first_save_and_only_by_that(string text, int width, string warning)
+    {
+        var content = text.PadRight(width);
+        using var dir = new TemporaryDirectory();
+        var path = dir.File("preferences.json");
+        File.WriteAllText(path, content);
+
+        var prefs = new Preferences(path, log);
+        Assert.False(prefs.HasKey("A"));
+        Assert.Contains(warning, Assert.Single(sink.Messages), StringComparison.Ordinal);
+        prefs.SetInt("B", 2);
+        Assert.True(prefs.Save());
+        prefs.SetInt("B", 3);
+        Assert.True(prefs.Save());
+
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+        Assert.Equal(3, new Preferences(path, log).GetInt("B"));
+        Assert.Equal([path, path + ".bad"], Directory.GetFiles(dir.Path).Order());
+        Assert.Equal($"The unreadable preferences file was kept as '{path}.bad' before new preferences were saved.", sink.Messages.ElementAt(1));
+    }
+
+    [Fact]
+    public void Earlier_backups_are_never_overwritten_and_once_all_are_taken_the_file_is_replaced_without_one()
+    {
+        using var dir = new TemporaryDirectory();
+        var path = dir.File("preferences.json");
+        File.WriteAllText(path + ".bad", "first incident");
+
+        for (var incident = 2; incident <= Preferences.MaxBackups + 1; incident++)
+        {
+            File.WriteAllText(path, $"incident {incident}");
+            var prefs = new Preferences(path, log);
+            prefs.SetInt("A", incident);
+            Assert.True(prefs.Save());
+        }
+
+        Assert.Equal("first incident", File.ReadAllText(path + ".bad"));
+        Assert.Equal("incident 2", File.ReadAllText(path + ".bad.2"));
+        Assert.Equal($"incident {Preferences.MaxBackups}", File.ReadAllText(Preferences.BackupPathFor(path, Preferences.MaxBackups)));
+        Assert.Equal(Preferences.MaxBackups + 1, Directory.GetFiles(dir.Path).Length);
+        Assert.Equal(Preferences.MaxBackups + 1, new Preferences(path, log).GetInt("A"));
+        Assert.Equal($"The unreadable preferences file '{path}' is replaced without a backup: the {Preferences.MaxBackups} earlier backups are kept.", sink.Messages.Last());
+    }
+
+    [Fact]
+    public void A_file_of_exactly_the_largest_size_is_read()
+    {
+        using var dir = new TemporaryDirectory();
+        var path = dir.File("preferences.json");
+        File.WriteAllText(path, SmallFile.PadRight(Preferences.MaxFileBytes));
+
+        Assert.Equal(1, new Preferences(path, log).GetInt("A"));
+        Assert.Empty(sink.Entries);
+    }
+
     [Fact]
     public void An_unreadable_path_is_a_warning_and_a_failed_save_stays_dirty()
     {

@@ -176,12 +176,35 @@ public sealed class MatchDisplayTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_backend_the_results_fade_in_the_no_reward_panel_and_the_exit_button()
+    {
+        game.Host.Scenes.LoadSceneAsync(GameScenes.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
+        game.StepUntil(() => GameResultsUIScript.instance is not null, 1);
+        var results = GameResultsUIScript.instance!;
+
+        game.Do(() => results.ShowResults(3));
+        game.Advance(0.1);
+        Assert.True(results.exitButton.VisibleInHierarchy);
+        Assert.InRange(results.exitButton.Opacity, 0f, 0.5f);
+        game.Advance(GameResultsUIScript.PanelFadeSeconds);
+
+        Assert.Equal(1f, results.exitButton.Opacity);
+        Assert.True(results.exitButton.InteractableInHierarchy);
+        Assert.Equal(1f, results.noRewardsCanvasGroup.Opacity);
+        Assert.Equal(0f, results.rewardsCanvasGroup.Opacity);
+        Assert.Equal("0/500", results.dailyLimitText.Value);
+    }
+
+    [Fact]
     public void The_results_exit_button_leaves_once()
     {
         game.JoinGroup(localId: 0, [0, -1], maxPlayers: 10);
         game.Host.Scenes.LoadSceneAsync(GameScenes.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
         game.StepUntil(() => GameResultsUIScript.instance is not null, 1);
-        var exit = GameResultsUIScript.instance!.exitButton;
+        var results = GameResultsUIScript.instance!;
+        var exit = results.exitButton;
+        game.Do(() => results.ShowResults(2));
+        game.StepUntil(() => exit.VisibleInHierarchy && exit.Opacity == 1f, 2, "The exit button never showed.");
 
         game.Do(() =>
         {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Mubbels.Engine.Cameras;
 using Mubbels.Game.Account;
+using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
 using Mubbels.Game.Tests.Support;
+using Mubbels.Game.UI;
 using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Match;
@@ -108,6 +110,9 @@ public sealed class MatchLifecycleTests
         Assert.Equal(expectedPlace.ToString(), GameResultsUIScript.instance?.placeText.Value);
         Assert.Equal(winner == 0 ? [-1, -2] : [0, -2], game.Match.DeadPlayers);
         Assert.Equal(winner == 0 ? [0, -2, -1] : [-1, -2, 0], game.Match.FinalRanking);
+        // The way out shows, though no backend answers with a reward.
+        game.StepUntil(() => GameResultsUIScript.instance!.exitButton.VisibleInHierarchy, 2, "The results never showed their exit button.");
+        Assert.True(GameResultsUIScript.instance!.noRewardsCanvasGroup.VisibleInHierarchy);
     }
 
     [Fact]
@@ -159,6 +164,34 @@ public sealed class MatchLifecycleTests
 
         game.Do(() => game.Player(-2).SetInvisible());
         Assert.Same(game.Player(-3).Transform, camera.Target);
+    }
+
+    [Fact]
+    public void An_eliminated_player_loses_the_touch_controls_and_spectates_later_rounds_without_them()
+    {
+        using var game = new MatchHarness(_ => RoundSetup.Race(), touch: true);
+        game.StartOffline(seed: 99);
+        var joystick = VirtualJoystick.instance!;
+        var buttons = PlayerScreenButtonsManager.instance!;
+        Assert.True(joystick.IsShown);
+        Assert.True(buttons.canvasGroup.BlocksPointers);
+
+        // Fourteen bots take every place of the first round while the player has the menu open: the player is out,
+        // and closing the menu does not bring the stick back.
+        var pause = game.Host.Scenes.FindComponent<PauseMenu>()!;
+        game.Do(pause.Open);
+        for (var n = 1; n <= 14; n++) game.Classify(-n);
+        game.Do(pause.Close);
+        Assert.True(game.Round.isRoundFinished);
+        Assert.True(game.Match.qualifyScreen!.eliminatedText.Visible);
+        Assert.False(joystick.IsShown);
+        Assert.False(buttons.canvasGroup.BlocksPointers);
+
+        game.StepUntil(() => game.Match.CurrentRoundNumber == 2 && game.RoundRunning);
+        Assert.True(game.Match.isSpectating);
+        Assert.False(joystick.IsShown);
+        Assert.False(buttons.canvasGroup.BlocksPointers);
+        Assert.Equal(0f, buttons.canvasGroup.Opacity);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Mubbels.Game.Account;
+using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
+using Mubbels.Game.UI;
 using SharedLibrary;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Realtime.SignalRHubManager;
@@ -213,6 +215,52 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         Assert.False(game.IsLoaded(Enum.GetName(game.Match.AlreadyPlayedMaps[0])!));
         Assert.True(game.Match.isLeavingGame);
         Assert.False(game.Hub.isOnline);
+        Assert.Equal(GroupManager.ConnectionLostMessage, game.Match.leaveMessage);
+    }
+
+    [Fact]
+    public async Task A_second_greeting_during_a_round_is_ignored()
+    {
+        relay.Greeting = _ => Group(maxPlayers: 2);
+        await JoinOnline();
+        game.StepUntil(() => game.RoundRunning);
+        var round = game.Round;
+        var clock = GlobalNetworkVariables.NetworkTime();
+
+        await relay.SendToAll(MatchHarness.Group([LocalId, OtherId], 2, secondsBeforeStart: 600, seed: 4321));
+        game.StepUntilReal(() => game.Log.Contains("A second GroupInfoWhenJoinedGame was ignored: the group is joined already."));
+        game.Advance(1);
+
+        Assert.Same(round, game.Match.currentRound);
+        Assert.True(game.RoundRunning);
+        Assert.Equal(1, game.Match.CurrentRoundNumber);
+        Assert.Single(game.Match.AlreadyPlayedMaps);
+        Assert.Equal(1234, game.Match.Seed);
+        Assert.True(GlobalNetworkVariables.NetworkTime() > clock, "the match clock was started again");
+    }
+
+    [Fact]
+    public async Task A_server_that_closes_the_connection_during_a_round_sends_the_player_to_the_menu_with_a_message()
+    {
+        TitleScene.Register(game.Host);
+        relay.Greeting = _ => Group(maxPlayers: 2);
+        await JoinOnline();
+        game.StepUntil(() => game.RoundRunning);
+
+        await relay.CloseAll("group ended");
+        game.StepUntilReal(() => game.Log.Contains("Left game."));
+
+        Assert.True(game.Log.Contains("WebSocket closed: 1000 group ended"));
+        Assert.DoesNotContain(game.Log.Messages, m => m.StartsWith("WebSocket error"));
+        Assert.True(game.IsLoaded(GameScenes.MainMenu));
+        Assert.False(game.IsLoaded(GameScenes.PlayerScene));
+        Assert.False(game.IsLoaded(Enum.GetName(game.Match.AlreadyPlayedMaps[0])!));
+        var title = game.Host.Scenes.FindComponent<TitleScreen>()!;
+        Assert.True(title.Notice.VisibleInHierarchy);
+        Assert.Equal(GroupManager.ConnectionClosedMessage, title.NoticeText.Value);
+
+        game.Do(title.NoticeButton.Click);
+        Assert.False(title.Notice.Visible);
     }
 
     [Fact]
@@ -232,6 +280,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
             Assert.Single(game.Log.Messages, m => m.StartsWith("The user left the game")));
         Assert.True(game.IsLoaded(GameScenes.MainMenu));
         Assert.DoesNotContain(game.Log.Messages, m => m.StartsWith("WebSocket error"));
+        Assert.Null(game.Match.leaveMessage);
     }
 
     private Task<(WebSocketState State, string Error)> Connect(string token)

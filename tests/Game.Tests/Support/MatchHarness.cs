@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Mubbels.Engine;
 using Mubbels.Engine.Core;
+using Mubbels.Engine.Input;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Account;
 using Mubbels.Game.Character;
+using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
@@ -21,7 +23,8 @@ public sealed class MatchHarness : IDisposable
 {
     public const double Frame = 1.0 / 60;
 
-    public MatchHarness(Func<Maps, RoundSetup>? rounds = null)
+    /// <param name="touch">Plays in the touch scheme, so the on-screen stick and buttons are in use.</param>
+    public MatchHarness(Func<Maps, RoundSetup>? rounds = null, bool touch = false)
     {
         var logger = new Logger();
         logger.AddSink(Log);
@@ -31,6 +34,7 @@ public sealed class MatchHarness : IDisposable
         Host.Scenes.BuildBudget = TimeSpan.Zero;
         Host.AddSystem(new TweenSystem(Host, new Random(1)));
         Host.AddSystem(new UiSystem(logger));
+        if (touch) Host.AddSystem(StandardBindings.CreateInput(new HeadlessInputDevice(), ControlSchemes.Touch));
         // Bodiless stand-ins: the match flow is tested without physics; tests that need bodies set their own templates.
         GameScenes.Register(Host, characterTemplates: registry =>
         {

@@ -76,6 +76,12 @@ public sealed class TestRelay : IAsyncDisposable
         return SendToAll(batch);
     }
 
+    /// <summary>Closes every connection with a close handshake, as a server that ends a group on purpose would.</summary>
+    public async Task CloseAll(string reason)
+    {
+        foreach (var member in members.Values) await member.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, reason, CancellationToken.None);
+    }
+
     /// <summary>Drops every connection without a close handshake.</summary>
     public void AbortAll()
     {
@@ -129,6 +135,8 @@ public sealed class TestRelay : IAsyncDisposable
             var result = await member.Socket.ReceiveAsync(buffer, member.Context.RequestAborted);
             if (result.MessageType == WebSocketMessageType.Close)
             {
+                // A close of ours that the client answers needs no answer in turn.
+                if (member.Socket.State != WebSocketState.CloseReceived) return;
                 ClosedByClient.Enqueue(member.PlayerId);
                 await member.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
                 return;

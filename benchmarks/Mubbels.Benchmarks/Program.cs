@@ -12,6 +12,7 @@ public static class Program
         ["characters"] = CharacterBenchmark.Run,
         ["character-feel"] = CharacterFeelBenchmark.Run,
         ["match"] = MatchBenchmark.Run,
+        ["rest"] = RestProfileBenchmark.Run,
     };
 
     public static int Main(string[] args)

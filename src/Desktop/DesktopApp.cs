@@ -4,6 +4,7 @@ using Mubbels.Engine.Logging;
 using Mubbels.Engine.Platform;
 using Mubbels.Engine.Raylib;
 using Mubbels.Engine.Runners;
+using Mubbels.Game.Match;
 
 namespace Mubbels.Desktop;
 
@@ -52,6 +53,7 @@ public static class DesktopApp
         var rehearsal = FirstUseRehearsal.RunFor(options, log);
         using var host = EngineSetup.Headless(options, log);
         GameLaunch.Start(host, options);
+        var audit = host.AddSystem(new MatchAudit());
 
         using var interrupt = new CancellationTokenSource();
         ConsoleCancelEventHandler stop = (_, e) =>
@@ -76,12 +78,12 @@ public static class DesktopApp
             if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);
             if (options.Summary)
             {
-                if (!GameLaunch.MatchFinished() || Mubbels.Game.Match.GroupManager.instance is not { } match)
+                if (!GameLaunch.MatchFinished() || GroupManager.instance is not { } match)
                 {
                     log.Error("The match did not finish, so there is no summary.");
                     return ExitFailure;
                 }
-                output.WriteLine(MatchSummary.Write(match, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics, rehearsal.Spent));
+                output.WriteLine(MatchSummary.Write(match, audit, host.Time.UnscaledTime - start, runner.WallSeconds, runner.Statistics, rehearsal.Spent));
             }
         }
         finally { Console.CancelKeyPress -= stop; }

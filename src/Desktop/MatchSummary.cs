@@ -7,7 +7,7 @@ namespace Mubbels.Desktop;
 /// <summary>One JSON object describing a finished headless match; benchmarks and end-to-end tests read it.</summary>
 public static class MatchSummary
 {
-    public static string Write(GroupManager match, double simulatedSeconds, double wallSeconds, FrameStatistics frames, TimeSpan rehearsal)
+    public static string Write(GroupManager match, MatchAudit audit, double simulatedSeconds, double wallSeconds, FrameStatistics frames, TimeSpan rehearsal)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -30,6 +30,9 @@ public static class MatchSummary
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            json.WriteNumber("roundsEndedByTimeLimit", match.RoundResults.Count(r => r.EndedByTimeLimit));
+            json.WriteNumber("qualifiedWhileDying", audit.QualifiedWhileDying);
+            json.WriteNumber("eliminatedSeenLater", audit.EliminatedSeenLater);
             WriteIds(json, "ranking", match.FinalRanking);
             json.WriteNumber("localPlace", LocalPlace(match));
             json.WriteNumber("simulatedSeconds", Math.Round(simulatedSeconds, 3));

@@ -8,6 +8,9 @@ public sealed record MatchSummaryRecord(
     [property: JsonPropertyName("seed")] int Seed,
     [property: JsonPropertyName("maps")] List<string> Maps,
     [property: JsonPropertyName("rounds")] List<RoundSummaryRecord> Rounds,
+    [property: JsonPropertyName("roundsEndedByTimeLimit")] int RoundsEndedByTimeLimit,
+    [property: JsonPropertyName("qualifiedWhileDying")] int QualifiedWhileDying,
+    [property: JsonPropertyName("eliminatedSeenLater")] int EliminatedSeenLater,
     [property: JsonPropertyName("ranking")] List<int> Ranking,
     [property: JsonPropertyName("localPlace")] int LocalPlace,
     [property: JsonPropertyName("simulatedSeconds")] double SimulatedSeconds)

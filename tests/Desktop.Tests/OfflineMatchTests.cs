@@ -73,6 +73,23 @@ public sealed class OfflineMatchTests(OfflineMatchRuns runs) : IClassFixture<Off
             $"{summary.SimulatedSeconds} simulated seconds cannot hold rounds of {summary.Rounds.Sum(r => r.Seconds)} s.");
     }
 
+    /// <summary>
+    /// Bots that follow the map they are on fill every quota in time; a character vanished in its death sequence
+    /// does not qualify; and no eliminated player comes back onto a later map.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Every_round_ends_before_its_time_limit_and_only_players_in_play_take_part(int seed)
+    {
+        var summary = Summary(seed);
+
+        Assert.Equal(summary.Rounds.Count(r => r.EndedByTimeLimit), summary.RoundsEndedByTimeLimit);
+        Assert.True(summary.RoundsEndedByTimeLimit == 0,
+            "Ended by the time limit: " + string.Join(", ", summary.Rounds.Where(r => r.EndedByTimeLimit).Select(Outcome)));
+        Assert.Equal(0, summary.QualifiedWhileDying);
+        Assert.Equal(0, summary.EliminatedSeenLater);
+    }
+
     [Theory]
     [MemberData(nameof(Seeds))]
     public void The_maps_are_the_draws_of_the_seed(int seed)

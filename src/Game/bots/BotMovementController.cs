@@ -116,6 +116,7 @@ public sealed class BotMovementController : Component
     {
         playerMovement = GetComponent<Local_PlayerMovement>()
             ?? throw new InvalidOperationException($"{nameof(BotMovementController)} needs a {nameof(Local_PlayerMovement)} on '{Name}'.");
+        playerMovement.isDrivenByBot = true;
     }
 
     protected override void Start()
@@ -129,25 +130,20 @@ public sealed class BotMovementController : Component
 
     protected override void OnDestroy()
     {
-        if (playerMovement is not null) playerMovement.OnGrabbedStateChanged -= ReactToGrabbedStateChange;
+        if (playerMovement is null) return;
+        playerMovement.OnGrabbedStateChanged -= ReactToGrabbedStateChange;
+        playerMovement.isDrivenByBot = false;
     }
 
     protected override void Update()
     {
         Steer(Time.DeltaTime);
 
-        if (currentWaypoint is null)
-        {
-            currentWaypoint = BotWaypoint.firstWaypoint;
-            if (currentWaypoint is not null)
-            {
-                targetWaypointPosition = currentWaypoint.Position;
-                if (!VisitedClosestWaypoints.Contains(currentWaypoint)) VisitedClosestWaypoints.Add(currentWaypoint);
-            }
-        }
+        // No waypoint yet, or the one held went with the previous map: start at this map's first.
+        if (!currentWaypoint.IsAlive()) TakeFirstWaypoint();
 
         // The target's waypoint went (its raft sank): head for the nearest one left rather than into the water.
-        if (targetWaypoint is { IsDestroyed: true }) LeaveLostTarget();
+        if (targetWaypoint is not null && !targetWaypoint.IsAlive()) LeaveLostTarget();
 
         JumpHazardAhead();
 
@@ -231,6 +227,16 @@ public sealed class BotMovementController : Component
                 playerMovement.TryJump();
             return;
         }
+    }
+
+    private void TakeFirstWaypoint()
+    {
+        VisitedClosestWaypoints.RemoveAll(static w => !w.IsAlive());
+        currentWaypoint = BotWaypoint.firstWaypoint.IsAlive() ? BotWaypoint.firstWaypoint : null;
+        if (currentWaypoint is null) return;
+        targetWaypoint = currentWaypoint;
+        targetWaypointPosition = currentWaypoint.Position;
+        if (!VisitedClosestWaypoints.Contains(currentWaypoint)) VisitedClosestWaypoints.Add(currentWaypoint);
     }
 
     private void LeaveLostTarget()

@@ -67,7 +67,7 @@ public sealed class BotWaypoint : Component
         var best = float.PositiveInfinity;
         foreach (var waypoint in AllWaypoints)
         {
-            if (WaypointsToIgnore.Contains(waypoint)) continue;
+            if (!waypoint.IsAlive() || WaypointsToIgnore.Contains(waypoint)) continue;
             var distance = Vector3.DistanceSquared(waypoint.Position, BotPosition);
             if (distance >= best) continue;
             best = distance;
@@ -88,6 +88,8 @@ public sealed class BotWaypoint : Component
         {
             if (collider is null) break;
             if (collider.GameObject.GetComponent<BotMovementController>() is not { } bot) continue;
+            // A character that stands for good (finished, out, vanished while dying) would hold up everyone behind it.
+            if (!bot.playerMovement.IsInPlay) continue;
             if (bot.currentVisitedWaypoint == this) break;
             HandOver(bot);
         }
@@ -123,6 +125,7 @@ public sealed class BotWaypoint : Component
         if (ConnectedWaypoints.Count == 0)
         {
             var visited = bot.VisitedClosestWaypoints;
+            visited.RemoveAll(static w => !w.IsAlive());
             if (visited.Count >= AllWaypoints.Count) visited.Clear();
             visited.Add(this);
             if (TryGetClosestWaypointPosition(bot.Transform.Position, visited, out var closest))

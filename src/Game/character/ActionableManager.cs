@@ -38,7 +38,7 @@ public sealed class ActionableManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
+        if (instance.IsAlive() && instance != this)
         {
             Destroy(this);
             return;

@@ -26,7 +26,7 @@ public sealed class EmoteUIManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
+        if (instance.IsAlive() && instance != this)
         {
             Destroy(this);
             return;
@@ -39,7 +39,7 @@ public sealed class EmoteUIManager : Component
         var now = Time.TimeAsDouble;
         for (var i = bubbles.Count - 1; i >= 0; i--)
         {
-            if (now - bubbles[i].ShownAt >= BubbleSeconds || bubbles[i].Target.GameObject.IsDestroyed) bubbles.RemoveAt(i);
+            if (now - bubbles[i].ShownAt >= BubbleSeconds || !bubbles[i].Target.IsAlive()) bubbles.RemoveAt(i);
         }
     }
 

@@ -25,6 +25,7 @@ public partial class Local_PlayerMovement
     private static readonly EmoteType[] EmoteActions = [EmoteType.Cheering, EmoteType.OverHere, EmoteType.Sad, EmoteType.Angry];
 
     private readonly LocalPlayerInput localInput;
+    private CancellationTokenSource deathsOfThisRound = new();
 
     public Local_PlayerMovement()
     {
@@ -35,6 +36,9 @@ public partial class Local_PlayerMovement
     public ParticleEmitter? DeadRespawnParticles { get; set; }
 
     public bool isPlayingADeadAnimation { get; private set; }
+
+    /// <summary>The death sequence runs: the character has vanished and stands again at its respawn point when it ends.</summary>
+    public bool IsDying { get; private set; }
 
     /// <summary>When this character last acted on a level object, on the engine's unscaled clock (seconds).</summary>
     public double LastTimePlayerCalledActionable { get; private set; } = double.NegativeInfinity;
@@ -67,11 +71,12 @@ public partial class Local_PlayerMovement
             return;
         }
 
-        if (!IsLocalPlayer) ApplyOwnersAction(rpc);
+        // A character simulated here (the local player, our bots) has done it already; offline its own record comes back.
+        if (IsNetworkPlayer) ApplyOwnersAction(rpc);
         ApplyMatchAction(rpc);
     }
 
-    /// <summary>What the owner of a remote copy (or, offline, of a bot) did.</summary>
+    /// <summary>What the owner of a remote copy did.</summary>
     private void ApplyOwnersAction(MubbelPlayerControllerRPCs rpc)
     {
         switch (rpc)
@@ -201,11 +206,24 @@ public partial class Local_PlayerMovement
     public void PlayDeathAnimationAndRespawn(Vector3 RespawnPosition) =>
         Forget(DeathAndRespawn(RespawnPosition), $"The respawn of '{Name}' failed");
 
+    /// <summary>
+    /// Ends a running death sequence where the character is, without the respawn: the round it died in is over,
+    /// and its respawn point belongs to a map that has gone.
+    /// </summary>
+    public void CancelDeathSequence()
+    {
+        deathsOfThisRound.Cancel();
+        deathsOfThisRound.Dispose();
+        deathsOfThisRound = new CancellationTokenSource();
+    }
+
     private async Task DeathAndRespawn(Vector3 respawnPosition)
     {
-        var reset = OnResetEverythingToken.Token;
+        var abandoned = deathsOfThisRound.Token;
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(OnResetEverythingToken.Token, abandoned);
         try
         {
+            IsDying = true;
             DeadRespawnParticles?.Emit(40);
             GetHurt(Vector3.One);
             isGravityEnabled = false;
@@ -214,21 +232,22 @@ public partial class Local_PlayerMovement
             playerInfo?.HideLabel();
             try
             {
-                await Tasks.Delay(RespawnWaitSeconds, realtime: false, reset);
+                await Tasks.Delay(RespawnWaitSeconds, realtime: false, wait.Token);
             }
-            catch (OperationCanceledException) when (reset.IsCancellationRequested)
+            catch (OperationCanceledException) when (wait.IsCancellationRequested)
             {
             }
         }
         finally
         {
             // Even a failed sequence must not leave the character invisible, weightless and unable to die again.
+            IsDying = false;
             isPlayingADeadAnimation = false;
             isGravityEnabled = true;
             animController.Transform.LocalScale = Vector3.One;
             playerInfo?.ShowLabel();
         }
-        if (IsDestroyed) return;
+        if (IsDestroyed || abandoned.IsCancellationRequested) return;
 
         if (IsLocalPlayer)
         {
@@ -322,7 +341,8 @@ public partial class Local_PlayerMovement
     /// <summary>Called when the character reaches a goal or is put out: tells the match and every other client.</summary>
     public void TryClassifyPlayerLocallyAndSendRPC()
     {
-        if (isInputDisabledByGameManager) return;
+        // Vanished for its respawn, the character is not where it seems to have got to.
+        if (isInputDisabledByGameManager || IsDying) return;
         if (GroupManager.instance is not { } match) return;
         match.PlayerFromClientPreClassified(clientId);
         SendRPC(new ClassifiedRPCParams { Round = match.CurrentRoundNumber });
@@ -332,7 +352,7 @@ public partial class Local_PlayerMovement
     {
         Log.Info("Classifying player from server");
         GroupManager.instance?.PlayerFromServerClassified(round, clientId);
-        if (IsBot) isInputDisabledByGameManager = true;
+        if (PlaysAsBot) isInputDisabledByGameManager = true;
     }
 
     /// <summary>Stands at the win position of the level's finish line, if the level has one.</summary>
@@ -377,7 +397,7 @@ public partial class Local_PlayerMovement
 
     private CameraRig? FindPlayerCamera()
     {
-        if (playerCamera is { IsDestroyed: false }) return playerCamera;
+        if (playerCamera.IsAlive()) return playerCamera;
         foreach (var rig in Scenes.FindComponents<CameraRig>())
         {
             if (rig.Target is { } target && target.IsChildOf(Transform)) return playerCamera = rig;

@@ -46,7 +46,7 @@ public partial class Local_PlayerMovement
 
     public event Action<GrabbbedState>? OnGrabbedStateChanged;
 
-    public bool IsGrabbing => currentGrabbedGrabable is not null;
+    public bool IsGrabbing => currentGrabbedGrabable.IsAlive();
 
     /// <summary>Told every frame by the registry which free object is nearest within reach, or none.</summary>
     public void SetClosestGrabable(Grabable? grabable)
@@ -76,7 +76,7 @@ public partial class Local_PlayerMovement
 
     public void GrabClosestGrabable()
     {
-        if (closestGrabable is not { } target || !IsGrounded || !CanMove || IsGrabbing) return;
+        if (closestGrabable is not { } target || !target.IsAlive() || !IsGrounded || !CanMove || IsGrabbing) return;
 
         var position = Transform.Position;
         var fromObject = position - target.Transform.Position;
@@ -105,10 +105,10 @@ public partial class Local_PlayerMovement
         if (GrabableManager.instance is { } registry)
         {
             var deadline = Time.TimeAsDouble + GrabConfirmationTimeout;
-            await WaitUntil(() => registry.IsDestroyed || registry.TryResolve(grabableId, out grabable) || Time.TimeAsDouble >= deadline);
+            await WaitUntil(() => !registry.IsAlive() || registry.TryResolve(grabableId, out grabable) || Time.TimeAsDouble >= deadline);
         }
 
-        if (grabable is null || grabable.IsDestroyed || grabable.isGrabbed)
+        if (!grabable.IsAlive() || grabable.isGrabbed)
         {
             animController.TriggerIdle();
             canMoveDelay = 0.1f;

@@ -252,7 +252,7 @@ public partial class Local_PlayerMovement
         CastDown(Transform.Position, GroundedRaycastY + JumpBufferRaycastLength, out _);
 
     public Vector3 GetFloorVelocity() =>
-        FloorObjectRigidbody is { } floor && rb is not null ? floor.GetPointVelocity(rb.Position) : Vector3.Zero;
+        FloorObjectRigidbody is { } floor && floor.IsAlive() && rb is not null ? floor.GetPointVelocity(rb.Position) : Vector3.Zero;
 
     private void HandleGrounded(float dt)
     {
@@ -544,13 +544,13 @@ public partial class Local_PlayerMovement
     /// </summary>
     public (Vector3 Forward, Vector3 Right) CameraBasis()
     {
-        if ((mainCamera is null || mainCamera.IsDestroyed || !mainCamera.IsActiveAndEnabled) && Time.UnscaledTime >= nextCameraSearch)
+        if ((!mainCamera.IsAlive() || !mainCamera.IsActiveAndEnabled) && Time.UnscaledTime >= nextCameraSearch)
         {
             mainCamera = Camera.FindMain(Host);
             // Searching walks every object; without a camera, look again a little later rather than every frame.
             if (mainCamera is null) nextCameraSearch = Time.UnscaledTime + 0.5;
         }
-        if (mainCamera is not { IsDestroyed: false, IsActiveAndEnabled: true }) return (Vector3.UnitZ, Vector3.UnitX);
+        if (!mainCamera.IsAlive() || !mainCamera.IsActiveAndEnabled) return (Vector3.UnitZ, Vector3.UnitX);
         var camera = mainCamera.Transform;
         var forward = camera.Forward;
         var right = camera.Right;

@@ -34,6 +34,18 @@ public partial class Local_PlayerMovement : NetworkEntity
 
     public bool isVisible { get; private set; } = true;
 
+    /// <summary>Set by the bot driver on the character it steers: a bot, or the local player of a headless run.</summary>
+    public bool isDrivenByBot { get; set; }
+
+    /// <summary>A bot, or the local player while the bot driver steers it: both play by the bots' rules.</summary>
+    public bool PlaysAsBot => IsBot || isDrivenByBot;
+
+    /// <summary>
+    /// Takes part in the round right now: not eliminated, hidden, dying or frozen by the match (before "go", once
+    /// finished). A character out of play stands still and is no one's obstacle.
+    /// </summary>
+    public bool IsInPlay => !isDead && isVisible && !IsDying && !isInputDisabledByGameManager;
+
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
@@ -60,6 +72,8 @@ public partial class Local_PlayerMovement : NetworkEntity
         if (LocalPlayerInstance == this) LocalPlayerInstance = null;
         OnResetEverythingToken.Cancel();
         OnResetEverythingToken.Dispose();
+        deathsOfThisRound.Cancel();
+        deathsOfThisRound.Dispose();
         NetworkPlayerManager.instance?.Unregister(this);
     }
 

@@ -25,5 +25,5 @@ public sealed class PlayerCheckPointHandler : Component
 
     /// <summary>The respawn point, or none; a point that went away with its map is none.</summary>
     public Transform? GetCurrentCheckpointTransform() =>
-        currentCheckpointTransform is { GameObject.IsDestroyed: false } point ? point : null;
+        currentCheckpointTransform.IsAlive() ? currentCheckpointTransform : null;
 }

@@ -55,7 +55,7 @@ public sealed class HalfScreenCameraInput : Component, ILookAxisInput
 
     protected override void Update()
     {
-        if (rig is { IsDestroyed: false } || Time.UnscaledTime < nextRigSearch) return;
+        if (rig.IsAlive() || Time.UnscaledTime < nextRigSearch) return;
         nextRigSearch = Time.UnscaledTime + RigSearchInterval;
         rig = Scenes.FindComponent<CameraRig>();
         if (rig is not null) rig.LookInput ??= this;

@@ -388,6 +388,8 @@ public sealed class GroupManager : Component
         round.roundStartDate = roundStartDate;
         playerUI?.InitializeGameUI(round.MaxPlayersAllowedToClassify);
 
+        // A death on the previous map must not end with a respawn onto this one.
+        PlayerManager.CancelDeathSequences();
         PlayerManager.ResetLocalPlayerState();
         Camera?.ResetRotation();
         foreach (var (id, character) in PlayerManager.networkEntities)

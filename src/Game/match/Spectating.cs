@@ -18,7 +18,7 @@ public static class Spectating
         for (var step = 1; step <= all.Count; step++)
         {
             var candidate = all[(start + step) % all.Count];
-            if (!candidate.IsLocalPlayer && !candidate.isDead && candidate.isVisible && !candidate.IsDestroyed) return candidate;
+            if (!candidate.IsLocalPlayer && !candidate.isDead && candidate.isVisible && candidate.IsAlive()) return candidate;
         }
         return null;
     }

@@ -29,7 +29,7 @@ public sealed class MatchPresentation : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
+        if (instance.IsAlive() && instance != this)
         {
             Destroy(this);
             return;
@@ -60,12 +60,12 @@ public sealed class MatchPresentation : Component
     /// <summary>Dresses characters that have no look yet; forgets those that are gone.</summary>
     public void AttachNewCharacters()
     {
-        presenters.RemoveAll(static p => p.IsDestroyed);
+        presenters.RemoveAll(static p => !p.IsAlive());
         found.Clear();
         foreach (var scene in Scenes.AllScenes()) scene.FindComponents(found);
         foreach (var character in found)
         {
-            if (character.IsDestroyed || character.GetComponent<CharacterPresenter>() is not null) continue;
+            if (!character.IsAlive() || character.GetComponent<CharacterPresenter>() is not null) continue;
             var presenter = character.GameObject.AddComponent<CharacterPresenter>();
             presenter.Neighbours = presenters;
             presenter.Viewer = PlayerCamera.View.Transform;

@@ -138,6 +138,7 @@ public sealed class NetworkPlayerManager : Component
     /// <summary>The local player stands at the victory scene's origin; everyone else is hidden.</summary>
     public void MovePlayersToVictory()
     {
+        CancelDeathSequences();
         foreach (var character in entities.Values)
         {
             if (character == localPlayer) continue;
@@ -175,6 +176,12 @@ public sealed class NetworkPlayerManager : Component
         if (localPlayer is not null) Freeze(localPlayer, disable);
     }
 
+    /// <summary>Every character still in its death sequence stays where it is put next instead of respawning.</summary>
+    public void CancelDeathSequences()
+    {
+        foreach (var character in entities.Values) character.CancelDeathSequence();
+    }
+
     public void ResetVelocityForAllPlayers()
     {
         foreach (var character in entities.Values) character.ResetVelocity();
@@ -187,7 +194,7 @@ public sealed class NetworkPlayerManager : Component
 
     private Local_PlayerMovement EnsureLocalPlayer()
     {
-        if (localPlayer is { IsDestroyed: false }) return localPlayer;
+        if (localPlayer.IsAlive()) return localPlayer;
         localPlayer = Create(localPlayerPrefab, "local player");
         return localPlayer;
     }

@@ -98,7 +98,7 @@ public sealed class GrabableManager : Component
         foreach (var character in registry.networkEntities.Values)
         {
             // Remote characters grab only through their owner's records.
-            if (character.IsNetworkPlayer || character.IsDestroyed) continue;
+            if (character.IsNetworkPlayer || !character.IsAlive()) continue;
             character.SetClosestGrabable(FindClosestGrabable(character.Transform.Position));
         }
     }

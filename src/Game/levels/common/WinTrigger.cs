@@ -17,7 +17,7 @@ public sealed class WinTrigger : Component
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this)
+        if (instance.IsAlive() && instance != this)
         {
             Log.Warning($"A second finish line '{Name}' was removed; '{instance.Name}' is the goal.");
             Destroy(GameObject);

@@ -82,6 +82,6 @@ public sealed class ElectricityMinigameManager : Deathmatch
     private async Task RemoveLater(GameObject effect)
     {
         await Delay(DeathParticleSeconds);
-        if (!effect.IsDestroyed) Destroy(effect);
+        if (effect.IsAlive()) Destroy(effect);
     }
 }

@@ -110,7 +110,7 @@ public sealed class LaserScript : Component, IJumpableHazard
     {
         var character = CharacterContact.Character(other);
         if (character is null || character.IsNetworkPlayer) return;
-        if (character.IsBot && character.IsGrounded)
+        if (character.PlaysAsBot && character.IsGrounded)
         {
             // Over the beam to where it has already swept: a bot jumping on the spot lands on a slow beam again.
             character.GetComponent<BotMovementController>()?.HoldHeading(-Direction, BotMovementController.HazardCrossingSeconds);
@@ -129,7 +129,7 @@ public sealed class LaserScript : Component, IJumpableHazard
     {
         // The hum moves on its own object; moving the beam's would move the beam.
         if (laserAudio is null || laserAudio.GameObject == GameObject) return;
-        var listener = audioListener is { GameObject.IsDestroyed: false } ears ? ears.Position : start;
+        var listener = audioListener.IsAlive() ? audioListener.Position : start;
         var along = end - start;
         var length = along.Length();
         var distance = length > 1e-5f ? Math.Clamp(Vector3.Dot(listener - start, along / length), 0f, length) : 0f;

@@ -43,7 +43,7 @@ public sealed class DollScript : Component
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (HeadAimTarget is not null && PlayerHeadTransform is { GameObject.IsDestroyed: false } head)
+        if (HeadAimTarget is not null && PlayerHeadTransform is { } head && head.IsAlive())
             HeadAimTarget.Position = Vector3.Lerp(HeadAimTarget.Position, head.Position, Math.Clamp(dt * 5, 0, 1));
         if (LookAtRig is null) return;
         var target = IsLookingAtTree ? 0f : 1f;

@@ -1,5 +1,6 @@
 using Mubbels.Engine;
 using Mubbels.Engine.Audio;
+using Mubbels.Engine.Core;
 using Mubbels.Engine.Time;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
@@ -152,7 +153,7 @@ public sealed class GreenLightMinigameManager : Race
         if (NetworkPlayerManager.instance is not { } registry) return;
         foreach (var character in registry.networkEntities.Values)
         {
-            if (character.IsBot) Forget(StopBot(character), "A bot stop failed");
+            if (character.PlaysAsBot) Forget(StopBot(character), "A bot stop failed");
         }
     }
 
@@ -191,7 +192,7 @@ public sealed class GreenLightMinigameManager : Race
     private async Task StopBot(Local_PlayerMovement bot)
     {
         await Delay(Host.Random.NextSingle() * TimeToWaitUntilWeCanStartKillingPlayer * 1.5f);
-        if (bot.IsDestroyed) return;
+        if (!bot.IsAlive()) return;
         bot.canMoveDelay = SecondsToWaitForNextRound + (Host.Random.NextSingle() * 1.1f - 0.1f);
     }
 

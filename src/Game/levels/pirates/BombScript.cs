@@ -111,7 +111,7 @@ public sealed class BombScript : Grabable
         if (throwTrail is not null) throwTrail.emitting = false;
         ImpactParticles?.Play();
         canBeGrabbed = true;
-        if (collider.IsDestroyed) return;
+        if (!collider.IsAlive()) return;
         if (bombImpactSound is not null && SurfaceSoundMaterial.Of(collider, defaultSurfaceSound)?.RandomImpactSound() is { } clip)
             bombImpactSound.PlayOneShot(clip);
         collider.Transform.Parent?.GameObject.GetComponent<LograftDestructionScript>()?.ImpulseBounce();

@@ -95,7 +95,7 @@ public sealed class LograftDestructionScript : Component, IAffectedByImpulse, IB
         StopBounce();
         lograft?.SetActive(false);
         brokenLograft?.SetActive(true);
-        if (waypoint is { IsDestroyed: false }) Destroy(waypoint);
+        if (waypoint.IsAlive()) Destroy(waypoint);
         lograftBrokenSound?.Play();
         cloudParticles?.Play();
 
@@ -112,13 +112,13 @@ public sealed class LograftDestructionScript : Component, IAffectedByImpulse, IB
                 .WaitForCompletion(DestroyCancellationToken);
         }
 
-        if (foam is { IsDestroyed: false }) Destroy(foam);
+        if (foam.IsAlive()) Destroy(foam);
         Destroy(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (foam is { IsDestroyed: false }) Destroy(foam);
+        if (foam.IsAlive()) Destroy(foam);
     }
 
     // A rewound tween would stay in the system paused; once back at its start it is of no more use.

@@ -100,7 +100,7 @@ public sealed class PiratesMinigameManager : Deathmatch
 
     private void DrownIfUnderwater(Local_PlayerMovement character)
     {
-        if (character.IsDestroyed || character.isDead || !character.IsGrounded) return;
+        if (!character.IsAlive() || character.isDead || !character.IsGrounded) return;
         if (character.Transform.Position.Y < waterLevel) character.TryClassifyPlayerLocallyAndSendRPC();
     }
 
@@ -133,7 +133,7 @@ public sealed class PiratesMinigameManager : Deathmatch
     {
         pirateShip?.PlayShipAttackAnimation();
         await Delay(ShotLeadSeconds, realtime: true);
-        if (lograft.IsDestroyed) return;
+        if (!lograft.IsAlive()) return;
 
         var falling = bombPrefab is null ? null : Host.Instantiate(bombPrefab, lograft.Transform);
         falling?.Transform.SetPositionAndRotation(lograft.Transform.Position + lograft.Transform.Up * BombSpawnHeight, Quaternion.Identity);
@@ -144,7 +144,7 @@ public sealed class PiratesMinigameManager : Deathmatch
             await Delay(BombFallFromSkyScript.FallSeconds);
         }
 
-        if (lograft.IsDestroyed) return;
+        if (!lograft.IsAlive()) return;
         lograft.Forget(lograft.DestroyLograft(), "A raft failed to sink");
     }
 }

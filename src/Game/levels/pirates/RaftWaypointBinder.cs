@@ -21,7 +21,7 @@ public sealed class RaftWaypointBinder : Component
         if (waypoints is null) return;
         foreach (var raft in Rafts)
         {
-            if (raft.IsDestroyed || raft.waypoint is not null) continue;
+            if (!raft.IsAlive() || raft.waypoint.IsAlive()) continue;
             var on = waypoints.FirstOrDefault(w => Horizontal(w.Position - raft.Transform.Position).Length() < MatchDistance);
             if (on is not null) raft.waypoint = on.GameObject;
         }

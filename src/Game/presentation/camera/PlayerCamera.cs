@@ -55,10 +55,10 @@ public sealed class PlayerCamera : Component
 
     protected override void Update()
     {
-        if (rig.Target is not { GameObject.IsDestroyed: false } || !rig.Target.GameObject.ActiveInHierarchy)
+        if (!rig.Target.IsAlive() || !rig.Target.GameObject.ActiveInHierarchy)
         {
             var local = NetworkPlayerManager.instance?.localPlayer ?? Local_PlayerMovement.LocalPlayerInstance;
-            rig.Target = local is { IsDestroyed: false } ? local.Transform : null;
+            rig.Target = local.IsAlive() ? local.Transform : null;
             if (rig.Target is not null) rig.Cut();
         }
         var following = rig.Target is not null && rig.Target.Position.Y < Local_PlayerMovement.HiddenPosition.Y - 1;
@@ -68,7 +68,7 @@ public sealed class PlayerCamera : Component
 
     private void BorrowSky()
     {
-        if (mapCamera is { IsDestroyed: true } || Time.UnscaledTime >= nextSkySearch)
+        if ((mapCamera is not null && !mapCamera.IsAlive()) || Time.UnscaledTime >= nextSkySearch)
         {
             nextSkySearch = Time.UnscaledTime + SkySearchInterval;
             mapCamera = FindMapCamera();

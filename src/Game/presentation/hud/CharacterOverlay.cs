@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mubbels.Engine;
+using Mubbels.Engine.Core;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Character;
@@ -47,7 +48,7 @@ public sealed class CharacterOverlay : UiElement
         labels.Clear();
         foreach (var presenter in presentation.Presenters)
         {
-            if (presenter.IsDestroyed || !presenter.IsShown) continue;
+            if (!presenter.IsAlive() || !presenter.IsShown) continue;
             if (Layout(painter, camera, screen, scale, presenter) is { } label) labels.Add(label);
         }
         Declutter((float)presentation.Time.UnscaledDeltaTime);
@@ -97,7 +98,7 @@ public sealed class CharacterOverlay : UiElement
             visibility[label.Presenter] = Math.Clamp(shown + (covered ? -step : step), 0f, 1f);
         }
         if (visibility.Count <= presentation.Presenters.Count) return;
-        foreach (var gone in visibility.Keys.Where(static p => p.IsDestroyed).ToList()) visibility.Remove(gone);
+        foreach (var gone in visibility.Keys.Where(static p => !p.IsAlive()).ToList()) visibility.Remove(gone);
     }
 
     private static float CoveredShare(UiRect box, UiRect by)
@@ -134,7 +135,7 @@ public sealed class CharacterOverlay : UiElement
         var now = presentation.Time.TimeAsDouble;
         foreach (var bubble in emotes.Bubbles)
         {
-            if (bubble.Target.GameObject.IsDestroyed) continue;
+            if (!bubble.Target.IsAlive()) continue;
             var head = presentation.PresenterOf(bubble.Target)?.HeadTop ?? bubble.Target.Position + new Vector3(0, 1.4f, 0);
             var anchor = camera.WorldToScreenPoint(head + new Vector3(0, 0.9f, 0), screen);
             if (anchor.Z <= 0.3f || !OnScreen(anchor, screen)) continue;

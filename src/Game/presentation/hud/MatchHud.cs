@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mubbels.Engine;
+using Mubbels.Engine.Core;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Levels.GreenLight;
 using Mubbels.Game.Match;
@@ -31,7 +32,7 @@ public sealed class MatchHud : UiElement
     protected override void DrawSelf(IUiPainter painter)
     {
         var scale = Document?.ScaleFactor ?? 1f;
-        if (PlayerDisplayScript.instance is { IsDestroyed: false } display)
+        if (PlayerDisplayScript.instance is { } display && display.IsAlive())
         {
             Behind(painter, display.joinedPlayerCount, display.lobbyInfoContainer, "PLAYERS", scale);
             Behind(painter, display.startCountdown, display.lobbyInfoClock, "STARTS IN", scale);
@@ -73,12 +74,12 @@ public sealed class MatchHud : UiElement
     private void DrawSignal(IUiPainter painter, float scale)
     {
         var now = presentation.Time.UnscaledTime;
-        if (now >= nextLookup || greenLight is { IsDestroyed: true })
+        if (now >= nextLookup || (greenLight is not null && !greenLight.IsAlive()))
         {
             nextLookup = now + LookupSeconds;
             greenLight = presentation.Scenes.FindComponent<GreenLightMinigameManager>();
         }
-        if (greenLight is not { IsDestroyed: false, IsActiveAndEnabled: true } manager) return;
+        if (!greenLight.IsAlive() || greenLight is not { IsActiveAndEnabled: true } manager) return;
         if (GroupManager.instance is { isSpectating: true } or { hasGameFinished: true }) return;
 
         var red = manager.isRedLight;

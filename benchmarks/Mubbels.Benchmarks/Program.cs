@@ -1,9 +1,33 @@
+using Mubbels.Benchmarks.Relay;
+
 namespace Mubbels.Benchmarks;
 
-// Run on demand: dotnet run -c Release --project benchmarks/Mubbels.Benchmarks -- <name>
+// Run on demand: dotnet run -c Release --project benchmarks/Mubbels.Benchmarks -- <name> [--option value ...]
 public static class Program
 {
-    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    public static int Main(string[] args)
+    {
+        // The relay benchmark runs its server half in a second copy of this program.
+        if (args.Length == 3 && args[0] == RelayLoadServer.ProcessArgument) return RelayLoadServer.Run(args[1], int.Parse(args[2]));
+
+        var names = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        var options = args.Skip(names.Count).ToList();
+        var benchmarks = Benchmarks(options);
+        var selected = names.Count == 0 ? benchmarks.Keys.ToList() : names;
+        foreach (var name in selected)
+        {
+            if (!benchmarks.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benchmarks.Keys)}");
+                return 2;
+            }
+            Console.WriteLine($"== {name}");
+            run();
+        }
+        return 0;
+    }
+
+    private static Dictionary<string, Action> Benchmarks(IReadOnlyList<string> options) => new(StringComparer.OrdinalIgnoreCase)
     {
         ["wire"] = WireBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
@@ -12,22 +36,7 @@ public static class Program
         ["characters"] = CharacterBenchmark.Run,
         ["character-feel"] = CharacterFeelBenchmark.Run,
         ["match"] = MatchBenchmark.Run,
+        ["relay"] = () => RelayBenchmark.Run(options),
         ["rest"] = RestProfileBenchmark.Run,
     };
-
-    public static int Main(string[] args)
-    {
-        var selected = args.Length == 0 ? Benchmarks.Keys.ToList() : args.ToList();
-        foreach (var name in selected)
-        {
-            if (!Benchmarks.TryGetValue(name, out var run))
-            {
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Keys)}");
-                return 2;
-            }
-            Console.WriteLine($"== {name}");
-            run();
-        }
-        return 0;
-    }
 }

@@ -4,6 +4,7 @@ using Mubbels.Server.Auth;
 using Mubbels.Server.Dev;
 using Mubbels.Server.Email;
 using Mubbels.Server.Http;
+using Mubbels.Server.Relay;
 using Mubbels.Server.Rewards;
 using Mubbels.Server.Settings;
 using Mubbels.Server.Shop;
@@ -39,17 +40,20 @@ public static class ServerHost
         builder.Services.AddSingleton(options.TimeProvider);
         builder.Services.AddStorage(settings);
         AddServices(builder.Services, settings, options.TimeProvider);
+        builder.Services.AddMatchmakingAndRelay(settings);
 
         var app = builder.Build();
-        _ = app.Services.GetRequiredService<OffensiveWords>();
         app.UseRateLimiter();
-        MapEndpoints(app, settings);
+        app.MapGet("/health", () => Results.Ok());
+        if (settings.Role != ServerRole.Relay) MapRestEndpoints(app, settings);
+        if (settings.Role != ServerRole.Api) app.MapRelay();
 
         await StorageSetup.MigrateAsync(app.Services, cancellation);
         await app.StartAsync(cancellation);
 
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses
             .Select(address => address.TrimEnd('/')).ToArray() ?? [];
+        app.Services.GetRequiredService<RelayAddress>().Url = settings.RelayUrl ?? RelayAddress.From(addresses[0]);
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ServerHost)).LogInformation("Server started on {Addresses} with {Database}, data in {DataDirectory}{Dev}",
             string.Join(", ", addresses), settings.Database.Describe(settings.DataDirectory), settings.DataDirectory,
             settings.Dev ? " (development shortcuts on)" : "");
@@ -77,9 +81,10 @@ public static class ServerHost
             services.AddSingleton<IMailSender, SmtpMailSender>();
     }
 
-    private static void MapEndpoints(WebApplication app, ServerSettings settings)
+    private static void MapRestEndpoints(WebApplication app, ServerSettings settings)
     {
-        app.MapGet("/health", () => Results.Ok());
+        // Read the word list now, so a missing file named by the operator stops the start instead of a request.
+        _ = app.Services.GetRequiredService<OffensiveWords>();
         app.MapAuthEndpoints();
         app.MapEmailEndpoints();
         app.MapUserEndpoints();

@@ -11,6 +11,14 @@ public sealed class ServerSettings
     public DatabaseChoice Database { get; set; } = DatabaseChoice.DefaultSqlite;
     public bool Dev { get; set; }
 
+    public ServerRole Role { get; set; } = ServerRole.All;
+
+    /// <summary>The address clients reach this node's relay at; null derives it from the first listening address.</summary>
+    public string? RelayUrl { get; set; }
+
+    /// <summary>The relay nodes that host new groups; empty means this node's own relay.</summary>
+    public IReadOnlyList<string> RelayNodes { get; set; } = [];
+
     public string MinimumClientVersion { get; set; } = "0.0.0";
     public int RoomSize { get; set; } = 20;
     public int SecondsBeforeGroupStarts { get; set; } = 30;

@@ -11,6 +11,9 @@ public static class SettingsCatalog
         new("Data", "DIR", "data directory: SQLite file, settings.json, secrets, outbox", (s, v) => s.DataDirectory = Path.GetFullPath(Text(v, "Data"))),
         new("Database", "sqlite|sqlite:PATH|postgres:\"CONN\"", "where players and groups are stored (default sqlite in the data directory)", (s, v) => s.Database = DatabaseChoice.Parse(v)),
         new("Dev", "", "enable the /Dev/* shortcuts", (s, v) => s.Dev = Bool(v, "Dev"), IsFlag: true),
+        new("Role", "all|api|relay", "serve the REST backend, the match relay, or both (all)", (s, v) => s.Role = Role(v)),
+        new("RelayUrl", "URL", "WebSocket address clients reach this node's relay at (default: ws:// of the first listening address, path /relay)", (s, v) => s.RelayUrl = WebSocketUrl(v, "RelayUrl")),
+        new("RelayNodes", "URL[;URL]", "relay nodes that host new groups, by their relay address (default: this node's own relay; needed with --role api)", (s, v) => s.RelayNodes = WebSocketUrls(v)),
 
         new("MinimumClientVersion", "VERSION", "clients below this version get 426 from /Auth/CheckVersion", (s, v) => s.MinimumClientVersion = VersionText(v)),
         new("RoomSize", "N", "players per group, bots included (20)", (s, v) => s.RoomSize = Int(v, "RoomSize", 1, 100)),
@@ -56,6 +59,25 @@ public static class SettingsCatalog
 
     private static string Text(string value, string name) =>
         string.IsNullOrWhiteSpace(value) ? throw new SettingsException($"{name} needs a value.") : value.Trim();
+
+    private static ServerRole Role(string value) => value.Trim().ToLowerInvariant() switch
+    {
+        "all" => ServerRole.All,
+        "api" => ServerRole.Api,
+        "relay" => ServerRole.Relay,
+        _ => throw new SettingsException($"Role is all, api or relay, not '{value}'."),
+    };
+
+    private static string WebSocketUrl(string value, string name)
+    {
+        var text = value.Trim();
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("ws" or "wss") || uri.Query.Length > 0)
+            throw new SettingsException($"{name} is a ws:// or wss:// address without a query, not '{value}'.");
+        return text.TrimEnd('/');
+    }
+
+    private static IReadOnlyList<string> WebSocketUrls(string value) =>
+        value.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(url => WebSocketUrl(url, "RelayNodes")).ToArray();
 
     private static bool Bool(string value, string name) => value.Trim().ToLowerInvariant() switch
     {

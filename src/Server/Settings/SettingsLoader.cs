@@ -32,6 +32,8 @@ public static class SettingsLoader
         }
         if (settings.UsernameMinLength > settings.UsernameMaxLength)
             throw new SettingsException("UsernameMinLength is larger than UsernameMaxLength.");
+        if (settings.Role == ServerRole.Api && settings.RelayNodes.Count == 0)
+            throw new SettingsException("A node with --role api needs --relay-nodes: the relay addresses that host its groups.");
         return settings;
     }
 

@@ -109,4 +109,31 @@ public class WireExampleTests
         Assert.Empty(empty.Messages!);
         Assert.Null(missing.Messages);
     }
+    [Fact]
+    public void BotJumpIsTagTwoWithIdFlagAndPayload()
+    {
+        var bytes = WireCodec.Encode(new BotMessageFromClient { BotId = -3, IsBatchable = false, Message = [0x00, 0x00] });
+
+        Assert.Equal("0203" + "FDFFFFFF" + "00" + "02000000" + "0000", Convert.ToHexString(bytes));
+    }
+
+    [Fact]
+    public void BotMessageFromAnOlderPeerKeepsItsDefaultsAndOneWithMoreMembersIsRejected()
+    {
+        var older = Assert.IsType<BotMessageFromClient>(WireCodec.DecodeFromClient(ExpectedBytes.Hex("02 02").I32(-1).U8(7).ToArray()));
+        var error = Assert.Throws<WireFormatException>(() => WireCodec.DecodeFromClient(ExpectedBytes.Hex("02 04").I32(-1).U8(0).I32(0, 0).ToArray()));
+
+        Assert.Equal(-1, older.BotId);
+        Assert.True(older.IsBatchable);
+        Assert.Null(older.Message);
+        Assert.Equal("Invalid member count for BotMessageFromClient: expected at most 3, found 4.", error.Message);
+    }
+
+    [Fact]
+    public void UnknownClientTagIsRejected()
+    {
+        var error = Assert.Throws<WireFormatException>(() => WireCodec.DecodeFromClient([0x03, 0x00]));
+
+        Assert.Equal("Invalid tag 3 for union IMessageFromClient.", error.Message);
+    }
 }

@@ -40,6 +40,8 @@ internal sealed record WireSample(string Name, object Value, byte[] Expected, Fu
 
         yield return Client(new BatchableMessageFromClient { Message = MovePayload }, ExpectedBytes.Hex("00 01").Bytes(MovePayload));
         yield return Client(new NormalMessageFromClient { Message = JumpPayload }, ExpectedBytes.Hex("01 01 02000000 0000"));
+        yield return Client(new BotMessageFromClient { BotId = -3, IsBatchable = true, Message = MovePayload },
+            ExpectedBytes.Hex("02 03").I32(-3).U8(1).Bytes(MovePayload));
 
         yield return Server(new BatchedMessageFromServer { Messages = new() { [7] = [1, 2], [9] = [], [11] = null } },
             ExpectedBytes.Hex("00 01").I32(3).I32(7).Bytes([1, 2]).I32(9, 0).I32(11, -1));

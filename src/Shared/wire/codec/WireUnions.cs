@@ -6,7 +6,8 @@ public static class WireUnions
     public static readonly WireUnion<IMessageFromClient> MessageFromClient = new(
         nameof(IMessageFromClient),
         WireUnion<IMessageFromClient>.Case<BatchableMessageFromClient>(0),
-        WireUnion<IMessageFromClient>.Case<NormalMessageFromClient>(1));
+        WireUnion<IMessageFromClient>.Case<NormalMessageFromClient>(1),
+        WireUnion<IMessageFromClient>.Case<BotMessageFromClient>(2));
 
     public static readonly WireUnion<IMessageFromServer> MessageFromServer = new(
         nameof(IMessageFromServer),

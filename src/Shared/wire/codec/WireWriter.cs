@@ -30,6 +30,9 @@ public ref struct WireWriter
 
     public readonly byte[] ToArray() => _buffer[.._written].ToArray();
 
+    /// <summary>The bytes written so far; valid until the next write or <see cref="Dispose"/>.</summary>
+    public readonly ReadOnlySpan<byte> WrittenSpan => _buffer[.._written];
+
     /// <summary>Reserves <paramref name="width"/> bytes at the end and returns them for writing.</summary>
     public Span<byte> Reserve(int width)
     {
@@ -95,6 +98,14 @@ public ref struct WireWriter
             return;
         }
 
+        var span = Reserve(sizeof(int) + value.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(span, value.Length);
+        value.CopyTo(span[sizeof(int)..]);
+    }
+
+    /// <summary>Writes a non-null byte array from any memory: its length, then the bytes.</summary>
+    public void WriteBytes(ReadOnlySpan<byte> value)
+    {
         var span = Reserve(sizeof(int) + value.Length);
         BinaryPrimitives.WriteInt32LittleEndian(span, value.Length);
         value.CopyTo(span[sizeof(int)..]);

@@ -29,6 +29,28 @@ public sealed class BatchedMessageFromServer : IMessageFromServer, IWireRecord<B
         }
     }
 
+    /// <summary>
+    /// Starts the record for entries written one by one with <see cref="WriteEntry"/>, so a batch can be encoded
+    /// without building its map.
+    /// </summary>
+    public static void WriteHeader(ref WireWriter writer, int entryCount)
+    {
+        writer.WriteByte(MemberCount);
+        writer.WriteInt32(entryCount);
+    }
+
+    public static void WriteEntry(ref WireWriter writer, int playerId, ReadOnlySpan<byte> payload)
+    {
+        writer.WriteInt32(playerId);
+        writer.WriteBytes(payload);
+    }
+
+    /// <summary>Encoded size of the header written by <see cref="WriteHeader"/>.</summary>
+    public const int HeaderLength = 1 + sizeof(int);
+
+    /// <summary>Encoded size of one entry written by <see cref="WriteEntry"/>.</summary>
+    public static int EntryLength(int payloadLength) => MinimumEntryWidth + payloadLength;
+
     public static BatchedMessageFromServer? Read(ref WireReader reader, BatchedMessageFromServer? into)
     {
         if (!reader.TryReadObjectHeader(MemberCount, typeof(BatchedMessageFromServer), out var count)) return null;

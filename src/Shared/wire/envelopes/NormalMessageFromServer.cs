@@ -17,6 +17,17 @@ public sealed class NormalMessageFromServer : IMessageFromServer, IWireRecord<No
         writer.WriteByteArray(value.message);
     }
 
+    /// <summary>Writes the record straight from a received payload, with no record instance or copy of it.</summary>
+    public static void Write(ref WireWriter writer, int playerId, ReadOnlySpan<byte> message)
+    {
+        writer.WriteByte(MemberCount);
+        writer.WriteInt32(playerId);
+        writer.WriteBytes(message);
+    }
+
+    /// <summary>Encoded size of <see cref="Write(ref WireWriter, int, ReadOnlySpan{byte})"/>.</summary>
+    public static int EncodedLength(int messageLength) => 1 + sizeof(int) + sizeof(int) + messageLength;
+
     public static NormalMessageFromServer? Read(ref WireReader reader, NormalMessageFromServer? into)
     {
         if (!reader.TryReadObjectHeader(MemberCount, typeof(NormalMessageFromServer), out var count)) return null;

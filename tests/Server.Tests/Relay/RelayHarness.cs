@@ -1,3 +1,4 @@
+using Mubbels.Server.Tests.Support;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mubbels.Server.Relay;
 using SharedLibrary.Wire;

@@ -1,7 +1,6 @@
 using System.Net.Http.Json;
 using ClientWebSocket = System.Net.WebSockets.ClientWebSocket;
 using Microsoft.Extensions.Logging;
-using Mubbels.Game.Account;
 using Mubbels.Game.Tests.Support;
 using Mubbels.Server.Hosting;
 using SharedLibrary;
@@ -11,7 +10,6 @@ using static Mubbels.Game.Realtime.SignalRHubManager;
 namespace Mubbels.Game.Tests.Realtime;
 
 /// <summary>The game's own connection against the real server: registration, matchmaking and the relay on 127.0.0.1.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class RealServerJoinTests : IAsyncLifetime
 {
     private readonly MatchHarness game = new();
@@ -46,7 +44,7 @@ public sealed class RealServerJoinTests : IAsyncLifetime
         var (otherId, otherJoin) = await RegisterAndJoinAsync();
         Assert.Equal(localJoin.url, otherJoin.url);
 
-        GlobalNetworkVariables.currentUser = new OurPlayerProfile { Id = localId };
+        game.Network.currentUser = new OurPlayerProfile { Id = localId };
         var connecting = game.Run(() => game.Hub.ConnectToWebSocket(localJoin.url!, localJoin.Token!));
         game.StepUntilReal(() => connecting.IsCompleted);
         Assert.Equal(WebSocketState.Connected, (await connecting).State);

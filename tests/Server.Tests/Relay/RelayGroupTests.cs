@@ -27,7 +27,7 @@ public class RelayGroupTests
 
         var info = Assert.IsType<GroupInfoWhenJoinedGame>(Assert.Single(toSecond));
         Assert.Equal([3, 5], info.PlayersInGroup!.Select(p => p!.PlayerId));
-        Assert.Equal("{\"Id\":5,\"Username\":\"P5\"}", info.PlayersInGroup[1]!.Profile);
+        Assert.Equal("{\"Id\":5,\"Username\":\"P5\"}", info.PlayersInGroup![1]!.Profile);
         Assert.Equal(1234, info.Seed);
         Assert.Equal(2.5f, info.TimeSinceGroupStarted);
         Assert.Equal(20, info.roomSettings!.MaxPlayersAllowedInRoom);

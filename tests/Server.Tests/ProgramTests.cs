@@ -57,6 +57,19 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public async Task A_data_directory_it_cannot_make_stops_the_program_with_exit_code_1()
+    {
+        var file = Path.Combine(data, "a-file");
+        File.WriteAllText(file, "");
+
+        var (exitCode, output, errors) = await RunToEndAsync(Program("--urls", "http://127.0.0.1:0", "--data", Path.Combine(file, "server")));
+
+        Assert.Equal(1, exitCode);
+        Assert.StartsWith("The server could not start: ", errors);
+        Assert.DoesNotContain("Listening on", output);
+    }
+
+    [Fact]
     public async Task It_says_where_it_listens_answers_health_and_stops_cleanly_on_ctrl_c()
     {
         using var process = Process.Start(Program("--urls", "http://127.0.0.1:0", "--data", data))!;

@@ -8,7 +8,6 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
 using Mubbels.Game.Presentation;

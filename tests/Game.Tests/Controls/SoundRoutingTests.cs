@@ -11,7 +11,6 @@ using Mubbels.Game.Account;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Levels.GreenLight;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.UI;
 
 namespace Mubbels.Game.Tests.Controls;

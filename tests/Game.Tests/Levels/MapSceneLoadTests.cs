@@ -4,7 +4,6 @@ using Mubbels.Engine.Physics;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Tweens;
 using Mubbels.Game.Account;
-using Mubbels.Game.Levels.Maps;
 
 namespace Mubbels.Game.Tests.Levels;
 

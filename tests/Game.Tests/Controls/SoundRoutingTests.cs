@@ -9,6 +9,7 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Account;
 using Mubbels.Game.Audio;
+using Mubbels.Game.Character;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Levels.GreenLight;
 using Mubbels.Game.UI;

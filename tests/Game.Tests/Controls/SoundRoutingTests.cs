@@ -36,7 +36,7 @@ public sealed class SoundRoutingTests : IDisposable
         host.Scenes.CreateScene("Scratch");
         GlobalNetworkVariables.UseEngineClock(host.Time);
         GameScenes.Register(host);
-        TitleScene.Register(host);
+        TitleScene.Register(host, GameScenes.LoadMatchManagersAsync);
     }
 
     private AudioSystem Audio { get; }

@@ -4,6 +4,7 @@ using Mubbels.Server.Auth;
 using Mubbels.Server.Dev;
 using Mubbels.Server.Email;
 using Mubbels.Server.Http;
+using Mubbels.Server.Matchmaking;
 using Mubbels.Server.Relay;
 using Mubbels.Server.Rewards;
 using Mubbels.Server.Settings;
@@ -32,7 +33,9 @@ public static class ServerHost
             EnvironmentName = settings.Dev ? Environments.Development : Environments.Production,
         });
         builder.WebHost.UseUrls(settings.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = JsonBody.MaxBytes);
+        // Only a backstop: the body readers hold every body to JsonBody.MaxBytes of content, while Kestrel counts a
+        // chunked body's framing too.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 2 * JsonBody.MaxBytes);
         ConfigureLogging(builder.Logging, options);
         if (!options.HandleConsoleSignals) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
 
@@ -90,6 +93,7 @@ public static class ServerHost
         app.MapUserEndpoints();
         app.MapShopEndpoints();
         app.MapRewardEndpoints();
+        app.MapMatchmakingEndpoints();
         if (settings.Dev) app.MapDevEndpoints();
     }
 

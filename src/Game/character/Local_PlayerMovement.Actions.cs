@@ -30,6 +30,7 @@ public partial class Local_PlayerMovement
     public Local_PlayerMovement()
     {
         localInput = new LocalPlayerInput(this);
+        motor = new CharacterMotor(new CharacterBody(this), floorProbe, this);
     }
 
     /// <summary>Burst played where the character vanishes on death.</summary>

@@ -188,25 +188,10 @@ public sealed class BotMovementController : Component
         SetInput(Normalised(CurrentInput));
     }
 
-    /// <summary>
-    /// Steers along a world direction. A bot's character walks in world axes; the local player (driven when nobody
-    /// plays) walks relative to the camera, so it gets the stick that makes it walk that way.
-    /// </summary>
     private void SetInput(Vector2 world)
     {
         steering = world;
-        playerMovement.input = playerMovement.IsLocalPlayer ? StickFor(world, playerMovement.CameraBasis()) : world;
-    }
-
-    /// <summary>The stick (x right, y forward) with right × x + forward × y = <paramref name="world"/> on the ground.</summary>
-    private static Vector2 StickFor(Vector2 world, (Vector3 Forward, Vector3 Right) camera)
-    {
-        var (forward, right) = camera;
-        var determinant = right.X * forward.Z - forward.X * right.Z;
-        // A camera looking straight down has no flat forward: world axes beat no walking at all.
-        if (MathF.Abs(determinant) < 1e-5f) return world;
-        var stick = new Vector2((world.X * forward.Z - forward.X * world.Y) / determinant, (right.X * world.Y - world.X * right.Z) / determinant);
-        return stick.LengthSquared() > 1 ? Vector2.Normalize(stick) : stick;
+        playerMovement.SteerToward(world);
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public partial class Local_PlayerMovement
     public Local_PlayerMovement()
     {
         localInput = new LocalPlayerInput(this);
+        localDriver = new LocalInputDriver(this);
         motor = new CharacterMotor(new CharacterBody(this), floorProbe, this);
     }
 
@@ -317,9 +318,7 @@ public partial class Local_PlayerMovement
     public void TeleportPlayer(Vector3 position, Quaternion rotation)
     {
         var yaw = Yaw(rotation);
-        ReceivedMovementParams.position = position;
-        ReceivedMovementParams.YRotation = yaw;
-        currentVelocity = Vector3.Zero;
+        remoteDriver.Arrived(position, yaw);
         Transform.SetPositionAndRotation(position, rotation);
         if (rb is not null)
         {

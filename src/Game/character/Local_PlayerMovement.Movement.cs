@@ -16,22 +16,22 @@ namespace Mubbels.Game.Character;
 /// and, for the local user, the character reports where it is ten times a second. The state of the motion is the
 /// motor's; the members here are the character's face onto it.
 /// </summary>
-public partial class Local_PlayerMovement : IMotorOwner, IMovementDriver
+public partial class Local_PlayerMovement : IMotorOwner
 {
     public const float MovementRecordInterval = 0.1f;
 
     /// <summary>Below this height a character dies whatever it is doing.</summary>
     public const float DeathHeight = CharacterMotor.DeathHeight;
 
-    private const float NetworkSmoothingTime = 0.1f;
-
     private readonly MoveRPCParams outgoingMove = new();
     private readonly PhysicsFloorProbe floorProbe = new();
     private readonly CharacterMotor motor;
-    private Camera? mainCamera;
-    private double nextCameraSearch;
+    private readonly LocalInputDriver localDriver;
+    private readonly BotDriver botDriver = new();
+    private readonly RemoteDriver remoteDriver = new();
 
-    public MoveRPCParams ReceivedMovementParams = new();
+    /// <summary>The owner's last movement record, which a remote copy follows.</summary>
+    public MoveRPCParams ReceivedMovementParams { get => remoteDriver.Received; set => remoteDriver.Received = value; }
 
     public PlayerAnimController animController { get; private set; } = null!;
 
@@ -109,7 +109,8 @@ public partial class Local_PlayerMovement : IMotorOwner, IMovementDriver
     /// <summary>Acceleration factor from the dot product of facing and desired direction (-1..1).</summary>
     public Curve AccelerationFactorFromDot { get => motor.AccelerationFactorFromDot; set => motor.AccelerationFactorFromDot = value; }
 
-    public Vector3 currentVelocity;
+    /// <summary>The state of a remote copy's position smoothing.</summary>
+    public Vector3 currentVelocity { get => remoteDriver.SmoothingVelocity; set => remoteDriver.SmoothingVelocity = value; }
 
     /// <summary>Unwrapped yaw in degrees, sent to peers.</summary>
     public float CurrentRotation { get => motor.CurrentRotation; set => motor.CurrentRotation = value; }
@@ -127,8 +128,11 @@ public partial class Local_PlayerMovement : IMotorOwner, IMovementDriver
 
     public float EvaluatedDot { get => motor.EvaluatedDot; set => motor.EvaluatedDot = value; }
 
-    /// <summary>Stick input: x to the right, y forward, each -1..1.</summary>
-    public Vector2 input;
+    /// <summary>The stick of the driver steering the character now: x to the right, y forward, each -1..1.</summary>
+    public Vector2 input { get => Driver.Stick; set => Driver.Stick = value; }
+
+    /// <summary>The user's input and camera for the local player, a bot's world axes, or a remote copy's records.</summary>
+    public IMovementDriver Driver => IsNetworkPlayer ? remoteDriver : IsLocalPlayer ? localDriver : botDriver;
 
     public bool PressedJumpThisFrame { get => motor.PressedJumpThisFrame; set => motor.PressedJumpThisFrame = value; }
 
@@ -158,7 +162,17 @@ public partial class Local_PlayerMovement : IMotorOwner, IMovementDriver
         BecomeLocal();
     }
 
-    public void OnMove(InputAction context) => input = context.ReadVector2();
+    public void OnMove(InputAction context) => localDriver.Stick = context.ReadVector2();
+
+    /// <summary>
+    /// Steers along a world direction (x = world x, y = world z), as a bot does: the user's character, when a bot
+    /// plays for the user, gets the stick that walks it that way from its camera.
+    /// </summary>
+    public void SteerToward(Vector2 world)
+    {
+        if (IsLocalPlayer) localDriver.SteerToward(world);
+        else Driver.Stick = world;
+    }
 
     public void OnJump(InputAction context)
     {
@@ -205,7 +219,6 @@ public partial class Local_PlayerMovement : IMotorOwner, IMovementDriver
 
     public void CharacterDash() => motor.CharacterDash();
 
-    IMovementDriver IMotorOwner.Driver => this;
 
     void IMotorOwner.FellBelowDeathHeight() => Die();
 
@@ -251,29 +264,6 @@ public partial class Local_PlayerMovement : IMotorOwner, IMovementDriver
     private static IAffectedByImpulse? FindImpulseReceiver(GameObject floor) =>
         floor.GetComponent<IAffectedByImpulse>() ?? floor.Transform.Parent?.GameObject.GetComponent<IAffectedByImpulse>();
 
-    Vector2 IMovementDriver.Stick { get => input; set => input = value; }
-
-    bool IMovementDriver.FollowsRecords => IsNetworkPlayer;
-
-    Vector3 IMovementDriver.RecordedPosition => ReceivedMovementParams.position;
-
-    MovementIntent IMovementDriver.Intent(CharacterMotor motor, float dt)
-    {
-        if (IsNetworkPlayer)
-        {
-            if (isInputDisabledByGameManager) return MovementIntent.Hold;
-            var received = ReceivedMovementParams;
-            var smoothed = SmoothDamp(Transform.Position, received.position, ref currentVelocity, NetworkSmoothingTime, dt);
-            return MovementIntent.Follow(smoothed, received.YRotation, received.speed, received.LeftRightInput);
-        }
-        if (IsLocalPlayer)
-        {
-            var (forward, right) = CameraBasis();
-            return MovementIntent.Walk(forward * input.Y + right * input.X, keepsLookHeight: false, tracksYaw: true);
-        }
-        return MovementIntent.Walk(Vector3.UnitZ * input.Y + Vector3.UnitX * input.X, keepsLookHeight: true, tracksYaw: false);
-    }
-
     private void HandleNetworkMovement(float dt)
     {
         LoopTime += dt;
@@ -287,26 +277,8 @@ public partial class Local_PlayerMovement : IMotorOwner, IMovementDriver
         SendBatchableRPC(outgoingMove);
     }
 
-    /// <summary>
-    /// The main camera's flattened forward and right, along which the local player's stick moves it; world axes
-    /// while there is no camera.
-    /// </summary>
-    public (Vector3 Forward, Vector3 Right) CameraBasis()
-    {
-        if ((!mainCamera.IsAlive() || !mainCamera.IsActiveAndEnabled) && Time.UnscaledTime >= nextCameraSearch)
-        {
-            mainCamera = Camera.FindMain(Host);
-            // Searching walks every object; without a camera, look again a little later rather than every frame.
-            if (mainCamera is null) nextCameraSearch = Time.UnscaledTime + 0.5;
-        }
-        if (!mainCamera.IsAlive() || !mainCamera.IsActiveAndEnabled) return (Vector3.UnitZ, Vector3.UnitX);
-        var camera = mainCamera.Transform;
-        var forward = camera.Forward;
-        var right = camera.Right;
-        forward.Y = 0;
-        right.Y = 0;
-        return (Normalized(forward), Normalized(right));
-    }
+    /// <summary>The main camera's flattened forward and right, along which the local player's stick moves it.</summary>
+    public (Vector3 Forward, Vector3 Right) CameraBasis() => localDriver.CameraBasis();
 
     private void Rumble(float left, float right, float seconds)
     {

@@ -93,6 +93,32 @@ public sealed class MotorTests
         Assert.Equal(90 * Math.Clamp(Dt * 10, 0, 1), rig.Motor.AccumulatedRotation, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_remote_driver_smooths_toward_the_record_unless_the_copy_is_frozen(bool frozen)
+    {
+        var driver = new RemoteDriver { Received = new() { position = new Vector3(4, 0, 0), YRotation = 30, speed = 1 } };
+        rig.Motor.isInputDisabledByGameManager = frozen;
+
+        var intent = driver.Intent(rig.Motor, Dt);
+
+        Assert.Equal(frozen ? MovementIntent.Kinds.Hold : MovementIntent.Kinds.Follow, intent.Kind);
+        if (frozen) return;
+        Assert.InRange(intent.Position.X, 0.01f, 4);
+        Assert.Equal(30, intent.Yaw);
+    }
+
+    [Fact]
+    public void A_bot_driver_walks_in_world_axes_and_keeps_the_look_height()
+    {
+        var intent = new BotDriver { Stick = new Vector2(0.5f, -1) }.Intent(rig.Motor, Dt);
+
+        Assert.Equal(new Vector3(0.5f, 0, -1), intent.Direction);
+        Assert.True(intent.KeepsLookHeight);
+        Assert.False(intent.TracksYaw);
+    }
+
     private sealed class Rig
     {
         public Rig()

@@ -12,23 +12,23 @@ namespace Mubbels.Game.Character;
 
 /// <summary>
 /// Locomotion: once per rendered frame the motor moves the character toward what its driver wants (the
-/// camera-relative stick for the local user, world axes for a bot, or the received position for a remote player)
-/// and, for the local user, the character reports where it is ten times a second. The state of the motion is the
+/// camera-relative stick for the local user, world axes for a bot, or the received position for a remote player),
+/// then the replicator has the local user's character report where it is ten times a second. The state of the motion is the
 /// motor's; the members here are the character's face onto it.
 /// </summary>
 public partial class Local_PlayerMovement : IMotorOwner
 {
-    public const float MovementRecordInterval = 0.1f;
+    public const float MovementRecordInterval = CharacterReplicator.MovementRecordInterval;
 
     /// <summary>Below this height a character dies whatever it is doing.</summary>
     public const float DeathHeight = CharacterMotor.DeathHeight;
 
-    private readonly MoveRPCParams outgoingMove = new();
     private readonly PhysicsFloorProbe floorProbe = new();
     private readonly CharacterMotor motor;
     private readonly LocalInputDriver localDriver;
     private readonly BotDriver botDriver = new();
     private readonly RemoteDriver remoteDriver = new();
+    private readonly CharacterReplicator replicator;
 
     /// <summary>The owner's last movement record, which a remote copy follows.</summary>
     public MoveRPCParams ReceivedMovementParams { get => remoteDriver.Received; set => remoteDriver.Received = value; }
@@ -48,7 +48,8 @@ public partial class Local_PlayerMovement : IMotorOwner
     /// <summary>This frame's floor probe; all zero (no collider) when nothing was hit.</summary>
     public RaycastHit FloorObject { get => motor.FloorObject; set => motor.FloorObject = value; }
 
-    public float LoopTime;
+    /// <summary>Seconds since the last movement record went out.</summary>
+    public float LoopTime { get => replicator.LoopTime; set => replicator.LoopTime = value; }
 
     public PlayerInfo? playerInfo { get; private set; }
 
@@ -120,7 +121,7 @@ public partial class Local_PlayerMovement : IMotorOwner
     public float AccumulatedRotation { get => motor.AccumulatedRotation; set => motor.AccumulatedRotation = value; }
 
     /// <summary>The local user's last grounded height, sent instead of the true one.</summary>
-    public float YPositionToShare;
+    public float YPositionToShare { get => replicator.YPositionToShare; set => replicator.YPositionToShare = value; }
 
     public bool isMovementEnabled { get => motor.isMovementEnabled; set => motor.isMovementEnabled = value; }
 
@@ -199,7 +200,7 @@ public partial class Local_PlayerMovement : IMotorOwner
         if (rb is null || floorProbe.World is null) return;
         var dt = Time.DeltaTime;
         motor.Step(dt);
-        if (IsLocalPlayer) HandleNetworkMovement(dt);
+        replicator.Tick(dt, motor, animController.lastUpperBodyRotation);
     }
 
     public RaycastHit GetFloorObject() => motor.GetFloorObject();
@@ -222,20 +223,11 @@ public partial class Local_PlayerMovement : IMotorOwner
 
     void IMotorOwner.FellBelowDeathHeight() => Die();
 
-    void IMotorOwner.Jumped()
-    {
-        if (IsLocalPlayer) SendRPC(new JumpRPCParams());
-    }
+    void IMotorOwner.Jumped() => replicator.Jumped();
 
-    void IMotorOwner.Dashed()
-    {
-        if (IsLocalPlayer) SendRPC(new DashRPCParams());
-    }
+    void IMotorOwner.Dashed() => replicator.Dashed();
 
-    void IMotorOwner.ClimbingLedge(float hitPointY)
-    {
-        if (IsLocalPlayer) SendRPC(new LedgeJumpRPCParams { HitPointY = hitPointY });
-    }
+    void IMotorOwner.ClimbingLedge(float hitPointY) => replicator.ClimbingLedge(hitPointY);
 
     void IMotorOwner.MomentumClearedOnLanding(float friction)
     {
@@ -256,26 +248,10 @@ public partial class Local_PlayerMovement : IMotorOwner
             receiver.ApplyImpulse(Transform.Position, walkingSpeed);
     }
 
-    void IMotorOwner.StoodAt(float height)
-    {
-        if (IsLocalPlayer) YPositionToShare = height;
-    }
+    void IMotorOwner.StoodAt(float height) => replicator.StoodAt(height);
 
     private static IAffectedByImpulse? FindImpulseReceiver(GameObject floor) =>
         floor.GetComponent<IAffectedByImpulse>() ?? floor.Transform.Parent?.GameObject.GetComponent<IAffectedByImpulse>();
-
-    private void HandleNetworkMovement(float dt)
-    {
-        LoopTime += dt;
-        if (LoopTime < MovementRecordInterval) return;
-        LoopTime = 0;
-        var position = Transform.Position;
-        outgoingMove.position = new Vector3(position.X, YPositionToShare, position.Z);
-        outgoingMove.speed = PlayerVelocityWithoutFriction.Length() / MaxSpeed;
-        outgoingMove.YRotation = CurrentRotation;
-        outgoingMove.LeftRightInput = animController.lastUpperBodyRotation;
-        SendBatchableRPC(outgoingMove);
-    }
 
     /// <summary>The main camera's flattened forward and right, along which the local player's stick moves it.</summary>
     public (Vector3 Forward, Vector3 Right) CameraBasis() => localDriver.CameraBasis();

@@ -21,7 +21,7 @@ public partial class Local_PlayerMovement : IMotorOwner
     public const float MovementRecordInterval = CharacterReplicator.MovementRecordInterval;
 
     /// <summary>Below this height a character dies whatever it is doing.</summary>
-    public const float DeathHeight = CharacterMotor.DeathHeight;
+    public const float DeathHeight = CharacterTuning.DeathHeight;
 
     private readonly PhysicsFloorProbe floorProbe = new();
     private readonly CharacterMotor motor;
@@ -57,25 +57,25 @@ public partial class Local_PlayerMovement : IMotorOwner
     public Vector3 gravity { get => motor.gravity; set => motor.gravity = value; }
 
     /// <summary>Growth of the fall speed in m/s² before the jump divisor.</summary>
-    public float GravityIncreaseSpeed { get => motor.GravityIncreaseSpeed; set => motor.GravityIncreaseSpeed = value; }
+    public float GravityIncreaseSpeed { get => motor.Tuning.GravityIncreaseSpeed; set => motor.Tuning.GravityIncreaseSpeed = value; }
 
     /// <summary>Largest fall speed, m/s.</summary>
-    public float GravityStrength { get => motor.GravityStrength; set => motor.GravityStrength = value; }
+    public float GravityStrength { get => motor.Tuning.GravityStrength; set => motor.Tuning.GravityStrength = value; }
 
-    public float GravityDivisorWhenJump { get => motor.GravityDivisorWhenJump; set => motor.GravityDivisorWhenJump = value; }
+    public float GravityDivisorWhenJump { get => motor.Tuning.GravityDivisorWhenJump; set => motor.Tuning.GravityDivisorWhenJump = value; }
 
     /// <summary>Divides the growth of the fall speed; 1 after every landing. Must not be 0.</summary>
     public float CurrentGravityJumpDivisor { get => motor.CurrentGravityJumpDivisor; set => motor.CurrentGravityJumpDivisor = value; }
 
     /// <summary>Per second, how fast the divisor returns to 1.</summary>
-    public float GravityDivisorSpeed { get => motor.GravityDivisorSpeed; set => motor.GravityDivisorSpeed = value; }
+    public float GravityDivisorSpeed { get => motor.Tuning.GravityDivisorSpeed; set => motor.Tuning.GravityDivisorSpeed = value; }
 
-    public float GroundedRaycastY { get => motor.GroundedRaycastY; set => motor.GroundedRaycastY = value; }
+    public float GroundedRaycastY { get => motor.Tuning.GroundedRaycastY; set => motor.Tuning.GroundedRaycastY = value; }
 
-    public float JumpBufferRaycastLength { get => motor.JumpBufferRaycastLength; set => motor.JumpBufferRaycastLength = value; }
+    public float JumpBufferRaycastLength { get => motor.Tuning.JumpBufferRaycastLength; set => motor.Tuning.JumpBufferRaycastLength = value; }
 
     /// <summary>Height of the body's origin above the floor it stands on.</summary>
-    public float floorOffsetY { get => motor.floorOffsetY; set => motor.floorOffsetY = value; }
+    public float floorOffsetY { get => motor.Tuning.floorOffsetY; set => motor.Tuning.floorOffsetY = value; }
 
     public bool IsGrounded { get => motor.IsGrounded; set => motor.IsGrounded = value; }
 
@@ -83,21 +83,21 @@ public partial class Local_PlayerMovement : IMotorOwner
 
     public Rigidbody? FloorObjectRigidbody { get => motor.FloorObjectRigidbody; set => motor.FloorObjectRigidbody = value; }
 
-    public LayerMask LayersThatCanBeRaycasted { get => motor.LayersThatCanBeRaycasted; set => motor.LayersThatCanBeRaycasted = value; }
+    public LayerMask LayersThatCanBeRaycasted { get => motor.Tuning.LayersThatCanBeRaycasted; set => motor.Tuning.LayersThatCanBeRaycasted = value; }
 
     /// <summary>External velocity (moving floor, dive, ledge push, knockback, slide) added to walking.</summary>
     public Vector3 Momentum { get => motor.Momentum; set => motor.Momentum = value; }
 
-    public float MomentumDrag { get => motor.MomentumDrag; set => motor.MomentumDrag = value; }
+    public float MomentumDrag { get => motor.Tuning.MomentumDrag; set => motor.Tuning.MomentumDrag = value; }
 
     /// <summary>Dynamic friction of the floor; 1 without a floor.</summary>
     public float Friction { get => motor.Friction; set => motor.Friction = value; }
 
-    public float MaxMomentumSpeedOnSlipperySurface => motor.MaxMomentumSpeedOnSlipperySurface;
+    public float MaxMomentumSpeedOnSlipperySurface => CharacterTuning.MaxMomentumSpeedOnSlipperySurface;
 
-    public float MaxSpeed { get => motor.MaxSpeed; set => motor.MaxSpeed = value; }
+    public float MaxSpeed { get => motor.Tuning.MaxSpeed; set => motor.Tuning.MaxSpeed = value; }
 
-    public float Acceleration { get => motor.Acceleration; set => motor.Acceleration = value; }
+    public float Acceleration { get => motor.Tuning.Acceleration; set => motor.Tuning.Acceleration = value; }
 
     /// <summary>3 in the air (a third of the control), 1 on the ground.</summary>
     public float FallingAccelerationDivisor { get => motor.FallingAccelerationDivisor; set => motor.FallingAccelerationDivisor = value; }
@@ -108,7 +108,7 @@ public partial class Local_PlayerMovement : IMotorOwner
     public Vector3 PlayerVelocity { get => motor.PlayerVelocity; set => motor.PlayerVelocity = value; }
 
     /// <summary>Acceleration factor from the dot product of facing and desired direction (-1..1).</summary>
-    public Curve AccelerationFactorFromDot { get => motor.AccelerationFactorFromDot; set => motor.AccelerationFactorFromDot = value; }
+    public Curve AccelerationFactorFromDot { get => motor.Tuning.AccelerationFactorFromDot; set => motor.Tuning.AccelerationFactorFromDot = value; }
 
     /// <summary>The state of a remote copy's position smoothing.</summary>
     public Vector3 currentVelocity { get => remoteDriver.SmoothingVelocity; set => remoteDriver.SmoothingVelocity = value; }
@@ -137,9 +137,9 @@ public partial class Local_PlayerMovement : IMotorOwner
 
     public bool PressedJumpThisFrame { get => motor.PressedJumpThisFrame; set => motor.PressedJumpThisFrame = value; }
 
-    public float JumpForce { get => motor.JumpForce; set => motor.JumpForce = value; }
+    public float JumpForce { get => motor.Tuning.JumpForce; set => motor.Tuning.JumpForce = value; }
 
-    public float CoyoteTime { get => motor.CoyoteTime; set => motor.CoyoteTime = value; }
+    public float CoyoteTime { get => motor.Tuning.CoyoteTime; set => motor.Tuning.CoyoteTime = value; }
 
     public float CurrentCoyoteTime { get => motor.CurrentCoyoteTime; set => motor.CurrentCoyoteTime = value; }
 

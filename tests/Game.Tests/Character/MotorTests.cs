@@ -20,11 +20,11 @@ public sealed class MotorTests
 
         rig.Step();
         Assert.False(rig.Motor.IsGrounded);
-        Assert.Equal(-rig.Motor.GravityIncreaseSpeed * Dt, rig.Motor.gravity.Y, 5);
+        Assert.Equal(-rig.Motor.Tuning.GravityIncreaseSpeed * Dt, rig.Motor.gravity.Y, 5);
 
         Assert.True(rig.StepUntil(() => rig.Motor.IsGrounded, 300));
         Assert.Equal(Vector3.Zero, rig.Motor.gravity);
-        Assert.Equal(FloorY + rig.Motor.floorOffsetY, rig.Body.Position.Y, 4);
+        Assert.Equal(FloorY + rig.Motor.Tuning.floorOffsetY, rig.Body.Position.Y, 4);
         Assert.Equal(1, rig.Motor.CurrentGravityJumpDivisor);
         Assert.Equal(1, rig.Owner.Landings);
     }
@@ -40,7 +40,7 @@ public sealed class MotorTests
 
         rig.Run(1);
 
-        Assert.Equal(expectedSpeedFraction * rig.Motor.MaxSpeed, rig.Motor.PlayerVelocity.X, 3);
+        Assert.Equal(expectedSpeedFraction * rig.Motor.Tuning.MaxSpeed, rig.Motor.PlayerVelocity.X, 3);
         Assert.Equal(rig.Motor.PlayerVelocity + rig.Motor.Momentum + rig.Motor.gravity, rig.Body.LastVelocity);
         Assert.Equal(frozen ? 0 : 90, rig.Motor.CurrentRotation, 0);
     }
@@ -50,9 +50,9 @@ public sealed class MotorTests
     [InlineData(0.5, false)]
     public void A_press_after_walking_off_jumps_within_the_coyote_time_and_dives_after_it(double secondsOff, bool jumps)
     {
-        rig.Motor.CoyoteTime = 0.2f;
-        rig.Motor.JumpForce = 10;
-        rig.Motor.GravityIncreaseSpeed = 20;
+        rig.Motor.Tuning.CoyoteTime = 0.2f;
+        rig.Motor.Tuning.JumpForce = 10;
+        rig.Motor.Tuning.GravityIncreaseSpeed = 20;
         rig.Stand();
         rig.Probe.HasFloor = false;
         rig.Run(secondsOff);
@@ -67,8 +67,8 @@ public sealed class MotorTests
     [Fact]
     public void A_press_just_above_the_floor_while_falling_is_buffered_until_the_landing()
     {
-        rig.Motor.JumpForce = 10;
-        rig.Body.Position = new Vector3(0, FloorY + rig.Motor.GroundedRaycastY + 0.1f, 0);
+        rig.Motor.Tuning.JumpForce = 10;
+        rig.Body.Position = new Vector3(0, FloorY + rig.Motor.Tuning.GroundedRaycastY + 0.1f, 0);
         rig.Motor.gravity = new Vector3(0, -1, 0);
 
         rig.Motor.TryJump();
@@ -89,7 +89,7 @@ public sealed class MotorTests
 
         rig.Step();
 
-        Assert.Equal(new Vector3(2, FloorY + rig.Motor.floorOffsetY, 3), rig.Body.Position);
+        Assert.Equal(new Vector3(2, FloorY + rig.Motor.Tuning.floorOffsetY, 3), rig.Body.Position);
         Assert.Equal(90 * Math.Clamp(Dt * 10, 0, 1), rig.Motor.AccumulatedRotation, 3);
     }
 
@@ -123,7 +123,9 @@ public sealed class MotorTests
     {
         public Rig()
         {
-            Motor = new CharacterMotor(Body, Probe, Owner) { floorOffsetY = 0.5f, GravityIncreaseSpeed = 30 };
+            Motor = new CharacterMotor(Body, Probe, Owner);
+            Motor.Tuning.floorOffsetY = 0.5f;
+            Motor.Tuning.GravityIncreaseSpeed = 30;
         }
 
         public FakeBody Body { get; } = new();
@@ -138,7 +140,7 @@ public sealed class MotorTests
 
         public void Stand()
         {
-            Body.Position = new Vector3(0, FloorY + Motor.floorOffsetY, 0);
+            Body.Position = new Vector3(0, FloorY + Motor.Tuning.floorOffsetY, 0);
             Step();
         }
 

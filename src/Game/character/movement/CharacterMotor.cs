@@ -2,6 +2,7 @@ using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using static Mubbels.Game.Character.CharacterMath;
+using static Mubbels.Game.Character.CharacterTuning;
 
 namespace Mubbels.Game.Character;
 
@@ -13,13 +14,6 @@ namespace Mubbels.Game.Character;
 /// </summary>
 public sealed class CharacterMotor
 {
-    /// <summary>Below this height a character dies whatever it is doing.</summary>
-    public const float DeathHeight = -5f;
-
-    private const float LedgeProbeHeight = 0.8f;
-    private const float LedgeProbeLength = 1f;
-    private const float LedgeHangDepth = 1.05f;
-
     private readonly IMotorBody body;
     private readonly IFloorProbe probe;
     private readonly IMotorOwner owner;
@@ -33,6 +27,9 @@ public sealed class CharacterMotor
         this.owner = owner;
     }
 
+    /// <summary>The numbers this motor moves by; the character asset sets them before the character wakes.</summary>
+    public CharacterTuning Tuning { get; } = new();
+
     private PlayerAnimController animation => owner.animController;
 
     /// <summary>This frame's floor probe; all zero (no collider) when nothing was hit.</summary>
@@ -41,26 +38,8 @@ public sealed class CharacterMotor
     /// <summary>Vertical velocity in m/s; a jump replaces it with the take-off speed.</summary>
     public Vector3 gravity;
 
-    /// <summary>Growth of the fall speed in m/s² before the jump divisor.</summary>
-    public float GravityIncreaseSpeed = 0.1f;
-
-    /// <summary>Largest fall speed, m/s.</summary>
-    public float GravityStrength = 9.81f;
-
-    public float GravityDivisorWhenJump = 3;
-
     /// <summary>Divides the growth of the fall speed; 1 after every landing. Must not be 0.</summary>
     public float CurrentGravityJumpDivisor = 1;
-
-    /// <summary>Per second, how fast the divisor returns to 1.</summary>
-    public float GravityDivisorSpeed = 1;
-
-    public float GroundedRaycastY = 0.6f;
-
-    public float JumpBufferRaycastLength = 0.2f;
-
-    /// <summary>Height of the body's origin above the floor it stands on.</summary>
-    public float floorOffsetY;
 
     public bool IsGrounded;
 
@@ -68,21 +47,11 @@ public sealed class CharacterMotor
 
     public Rigidbody? FloorObjectRigidbody;
 
-    public LayerMask LayersThatCanBeRaycasted = LayerMask.Everything;
-
     /// <summary>External velocity (moving floor, dive, ledge push, knockback, slide) added to walking.</summary>
     public Vector3 Momentum;
 
-    public float MomentumDrag = 7;
-
     /// <summary>Dynamic friction of the floor; 1 without a floor.</summary>
     public float Friction = 1;
-
-    public float MaxMomentumSpeedOnSlipperySurface => 30;
-
-    public float MaxSpeed = 5;
-
-    public float Acceleration = 20;
 
     /// <summary>3 in the air (a third of the control), 1 on the ground.</summary>
     public float FallingAccelerationDivisor = 1;
@@ -91,9 +60,6 @@ public sealed class CharacterMotor
     public Vector3 PlayerVelocityWithoutFriction;
 
     public Vector3 PlayerVelocity;
-
-    /// <summary>Acceleration factor from the dot product of facing and desired direction (-1..1).</summary>
-    public Curve AccelerationFactorFromDot = Curve.Linear((-1f, 1f), (1f, 1f));
 
     /// <summary>Unwrapped yaw in degrees, sent to peers.</summary>
     public float CurrentRotation;
@@ -112,10 +78,6 @@ public sealed class CharacterMotor
     public float EvaluatedDot;
 
     public bool PressedJumpThisFrame;
-
-    public float JumpForce;
-
-    public float CoyoteTime = 1;
 
     public float CurrentCoyoteTime;
 
@@ -172,13 +134,13 @@ public sealed class CharacterMotor
         if (driver.FollowsRecords)
         {
             var recorded = driver.RecordedPosition;
-            if (body.Position.Y < recorded.Y - 1 && CastDown(recorded, GroundedRaycastY, out var underRecorded))
+            if (body.Position.Y < recorded.Y - RemoteFallenBelow && CastDown(recorded, Tuning.GroundedRaycastY, out var underRecorded))
             {
                 FloorObjectRigidbody = BodyOf(underRecorded);
                 return underRecorded;
             }
         }
-        if (!CastDown(body.Position, GroundedRaycastY, out var hit))
+        if (!CastDown(body.Position, Tuning.GroundedRaycastY, out var hit))
         {
             FloorObjectRigidbody = null;
             return default;
@@ -190,7 +152,7 @@ public sealed class CharacterMotor
     /// <summary>A hit exactly at the world origin is read as no floor, like a miss.</summary>
     public bool CheckIfGrounded() => !Equal(FloorObject.Point, Vector3.Zero);
 
-    public bool GetJumpBufferRaycastHittingFloor() => CastDown(body.Position, GroundedRaycastY + JumpBufferRaycastLength, out _);
+    public bool GetJumpBufferRaycastHittingFloor() => CastDown(body.Position, Tuning.GroundedRaycastY + Tuning.JumpBufferRaycastLength, out _);
 
     public Vector3 GetFloorVelocity() =>
         FloorObjectRigidbody is { } floor && floor.IsAlive() && body.Exists ? floor.GetPointVelocity(body.BodyPosition) : Vector3.Zero;
@@ -203,13 +165,13 @@ public sealed class CharacterMotor
 
         var position = body.Position;
         body.Place(new Vector3(position.X, hitPointY - LedgeHangDepth, position.Z));
-        canMoveDelay = 0.2f;
+        canMoveDelay = LedgeClimbLock;
         animation.isJumping = false;
         animation.isDashing = false;
         animation.IsLedgeClimbing = true;
-        Momentum = body.Forward * 5;
-        gravity.Y = 15;
-        CurrentGravityJumpDivisor = GravityDivisorWhenJump;
+        Momentum = body.Forward * LedgeClimbPush;
+        gravity.Y = LedgeClimbRise;
+        CurrentGravityJumpDivisor = Tuning.GravityDivisorWhenJump;
     }
 
     public void TryJump()
@@ -227,9 +189,9 @@ public sealed class CharacterMotor
         CurrentCoyoteTime = 0;
         animation.isJumping = true;
         PressedJumpThisFrame = true;
-        CurrentGravityJumpDivisor = GravityDivisorWhenJump;
-        Momentum *= 1.5f;
-        gravity = body.Up * JumpForce;
+        CurrentGravityJumpDivisor = Tuning.GravityDivisorWhenJump;
+        Momentum *= JumpMomentumGain;
+        gravity = body.Up * Tuning.JumpForce;
     }
 
     public void CharacterDash()
@@ -237,11 +199,11 @@ public sealed class CharacterMotor
         if (owner.IsGrabbing) return;
         owner.Dashed();
         animation.isDashing = true;
-        CurrentGravityJumpDivisor = GravityDivisorWhenJump;
-        Momentum *= 0.2f;
+        CurrentGravityJumpDivisor = Tuning.GravityDivisorWhenJump;
+        Momentum *= DashMomentumKept;
         // A remote copy gets its horizontal motion from the received positions.
-        if (!owner.Driver.FollowsRecords) Momentum += body.Forward * 7;
-        gravity.Y = 7;
+        if (!owner.Driver.FollowsRecords) Momentum += body.Forward * DashPush;
+        gravity.Y = DashRise;
     }
 
     private void HandleGrounded(float dt)
@@ -259,11 +221,11 @@ public sealed class CharacterMotor
             else CurrentCoyoteTime = 0;
             if (!IsGrounded)
             {
-                if (DidLastFrameGround) FallingAccelerationDivisor = 3;
+                if (DidLastFrameGround) FallingAccelerationDivisor = AirborneAccelerationDivisor;
                 return;
             }
         }
-        else CurrentCoyoteTime = CoyoteTime;
+        else CurrentCoyoteTime = Tuning.CoyoteTime;
 
         if (!DidLastFrameGround) JustGrounded();
         owner.StoodAt(body.Position.Y);
@@ -278,20 +240,20 @@ public sealed class CharacterMotor
             Momentum = Vector3.Zero;
             owner.MomentumClearedOnLanding(Friction);
         }
-        CurrentCoyoteTime = CoyoteTime;
-        Momentum *= Clamp01(0.09f / Friction);
+        CurrentCoyoteTime = Tuning.CoyoteTime;
+        Momentum *= Clamp01(LandingMomentumFriction / Friction);
 
         if (animation.isDashing)
         {
             animation.isDashing = false;
-            canMoveDelay = 0.33f;
+            canMoveDelay = DashLandingLock;
         }
         if (animation.isLedgeClimbing) animation.IsLedgeClimbing = false;
         if (animation.isHit)
         {
             owner.LandedAfterHit();
             animation.IsHit = false;
-            canMoveDelay = 0.8f;
+            canMoveDelay = HitLandingLock;
         }
 
         owner.Landed(FloorObject, PlayerVelocity.Length());
@@ -300,17 +262,17 @@ public sealed class CharacterMotor
     private void HandleFriction(float dt)
     {
         Friction = FloorObject.Collider is { } floor ? floor.Material.DynamicFriction : 1;
-        if (owner.Driver.FollowsRecords || Friction > 0.1f) return;
+        if (owner.Driver.FollowsRecords || Friction > SlipperyFriction) return;
 
         var normal = FloorObject.Normal;
         var angle = Angle(normal, Vector3.UnitY);
-        if (angle < 15) angle *= 1.75f;
+        if (angle < GentleSlopeDegrees) angle *= GentleSlopeBoost;
         var slide = Normalized(ProjectOnPlane(-Vector3.UnitY, normal));
         var increment = slide * angle * dt;
         increment.Y = MathF.Max(increment.Y, 0);
-        if (Vector3.Dot(increment, Momentum) < 0) increment *= 5;
+        if (Vector3.Dot(increment, Momentum) < 0) increment *= UphillSlideBoost;
 
-        var limit = MaxMomentumSpeedOnSlipperySurface;
+        const float limit = MaxMomentumSpeedOnSlipperySurface;
         if (MathF.Abs(Momentum.X) < limit) Momentum.X += increment.X;
         if (MathF.Abs(Momentum.Y) < limit) Momentum.Y += increment.Y;
         if (MathF.Abs(Momentum.Z) < limit) Momentum.Z += increment.Z;
@@ -318,21 +280,21 @@ public sealed class CharacterMotor
 
     private void HandleGravity(float dt)
     {
-        if (!IsGrounded && isGravityEnabled && gravity.Y > -GravityStrength)
+        if (!IsGrounded && isGravityEnabled && gravity.Y > -Tuning.GravityStrength)
         {
             // A divisor of 0 is an authoring mistake; falling at the full rate beats a velocity of infinity.
             var divisor = CurrentGravityJumpDivisor > 0 ? CurrentGravityJumpDivisor : 1;
-            gravity.Y -= GravityIncreaseSpeed / divisor * dt;
+            gravity.Y -= Tuning.GravityIncreaseSpeed / divisor * dt;
         }
         if (!isGravityEnabled) gravity.Y = 0;
         if (CurrentGravityJumpDivisor > 1)
-            CurrentGravityJumpDivisor = MoveTowards(CurrentGravityJumpDivisor, 1, GravityDivisorSpeed * dt);
+            CurrentGravityJumpDivisor = MoveTowards(CurrentGravityJumpDivisor, 1, Tuning.GravityDivisorSpeed * dt);
     }
 
     private void StickToFloor()
     {
         var position = body.Position;
-        var target = new Vector3(position.X, FloorObject.Point.Y + floorOffsetY, position.Z);
+        var target = new Vector3(position.X, FloorObject.Point.Y + Tuning.floorOffsetY, position.Z);
         if (Equal(position, target) || !IsGrounded || PressedJumpThisFrame) return;
         body.MovePosition(target);
         stickTargetY = target.Y;
@@ -355,9 +317,9 @@ public sealed class CharacterMotor
                 Momentum = Vector3.Zero;
                 return;
             }
-            Momentum = MoveTowards(Momentum, Vector3.Zero, MomentumDrag * dt);
+            Momentum = MoveTowards(Momentum, Vector3.Zero, Tuning.MomentumDrag * dt);
         }
-        animation.SetMomentumSpeed(Vector3.Dot(Momentum, body.Forward) / 30);
+        animation.SetMomentumSpeed(Vector3.Dot(Momentum, body.Forward) / MomentumSpeedScale);
     }
 
     private void Move(MovementIntent intent, float dt)
@@ -379,23 +341,23 @@ public sealed class CharacterMotor
     private void Walk(Vector3 desired, float dt, bool keepLookHeight)
     {
         var facing = body.Forward;
-        animation.lastUpperBodyRotation = MathF.Round(100 * (desired.Z * facing.X - desired.X * facing.Z)) / 100;
+        animation.lastUpperBodyRotation = MathF.Round(LeanSteps * (desired.Z * facing.X - desired.X * facing.Z)) / LeanSteps;
 
-        EvaluatedDot = AccelerationFactorFromDot.Evaluate(Vector3.Dot(facing, Normalized(desired)));
-        var target = desired * MaxSpeed;
-        var step = EvaluatedDot * Acceleration / FallingAccelerationDivisor * dt;
+        EvaluatedDot = Tuning.AccelerationFactorFromDot.Evaluate(Vector3.Dot(facing, Normalized(desired)));
+        var target = desired * Tuning.MaxSpeed;
+        var step = EvaluatedDot * Tuning.Acceleration / FallingAccelerationDivisor * dt;
         PlayerVelocityWithoutFriction = MoveTowards(PlayerVelocityWithoutFriction, target, step);
         PlayerVelocity = MoveTowards(PlayerVelocity, target, step * Friction);
-        animation.SetMovementSpeed(PlayerVelocityWithoutFriction.Length() / MaxSpeed);
+        animation.SetMovementSpeed(PlayerVelocityWithoutFriction.Length() / Tuning.MaxSpeed);
 
-        var rush = Momentum.Length() > 15 ? Momentum : Vector3.Zero;
+        var rush = Momentum.Length() > RushSpeed ? Momentum : Vector3.Zero;
         if (!CanMove || (IsZero(PlayerVelocityWithoutFriction) && IsZero(rush))) return;
         var look = rush + PlayerVelocityWithoutFriction;
         if (!keepLookHeight) look.Y = 0;
         if (IsZero(look)) return;
         var current = body.Rotation;
         var wanted = Rotations.LookRotation(look, Vector3.UnitY);
-        body.MoveRotation(Quaternion.Slerp(current, wanted, Clamp01(EvaluatedDot * 10 * dt)));
+        body.MoveRotation(Quaternion.Slerp(current, wanted, Clamp01(EvaluatedDot * TurnRate * dt)));
     }
 
     /// <summary>Keeps the unwrapped yaw: per-frame shortest turns added up, so it never jumps by 360.</summary>
@@ -411,8 +373,8 @@ public sealed class CharacterMotor
     /// <summary>A remote copy: the recorded walking speed, lean and yaw, toward the smoothed position.</summary>
     private void Follow(MovementIntent intent, float dt)
     {
-        var speed = animation.Speed + (intent.Speed - animation.Speed) * Clamp01(dt * 20);
-        var still = (MathF.Abs(speed) < 0.01f && intent.Speed == 0) || MathF.Abs(speed) < 0.001f;
+        var speed = animation.Speed + (intent.Speed - animation.Speed) * Clamp01(dt * RemoteSpeedFollowRate);
+        var still = (MathF.Abs(speed) < RemoteStillSpeed && intent.Speed == 0) || MathF.Abs(speed) < RemoteStoppedSpeed;
         animation.SetMovementSpeed(still ? 0 : speed);
         animation.lastUpperBodyRotation = intent.Lean;
 
@@ -420,7 +382,7 @@ public sealed class CharacterMotor
         body.MovePosition(new Vector3(intent.Position.X, stickTargetY ?? body.Position.Y, intent.Position.Z));
         if (CanMove)
         {
-            AccumulatedRotation += (intent.Yaw - AccumulatedRotation) * Clamp01(dt * 10);
+            AccumulatedRotation += (intent.Yaw - AccumulatedRotation) * Clamp01(dt * RemoteYawFollowRate);
             body.MoveRotation(Rotations.Yaw(AccumulatedRotation));
         }
         body.Velocity = gravity + Momentum;
@@ -436,7 +398,7 @@ public sealed class CharacterMotor
         if (Cast(position + up * LedgeProbeHeight, forward, LedgeProbeLength, out _)) return;
         // Floor right underfoot means a landing, not a ledge: a bouncing pane rising back up would otherwise be
         // "climbed" by dropping the body into it.
-        if (CastDown(position, GroundedRaycastY, out _)) return;
+        if (CastDown(position, Tuning.GroundedRaycastY, out _)) return;
         ClimbLedge(ledge.Point.Y);
     }
 
@@ -446,5 +408,5 @@ public sealed class CharacterMotor
     private bool CastDown(Vector3 from, float length, out RaycastHit hit) => Cast(from, -Vector3.UnitY, length, out hit);
 
     private bool Cast(Vector3 from, Vector3 direction, float length, out RaycastHit hit) =>
-        probe.Cast(from, direction, length, LayersThatCanBeRaycasted, out hit);
+        probe.Cast(from, direction, length, Tuning.LayersThatCanBeRaycasted, out hit);
 }

@@ -32,7 +32,7 @@ public sealed class CharacterReplicator(Local_PlayerMovement character, RemoteDr
         LoopTime = 0;
         var position = character.Transform.Position;
         outgoingMove.position = new Vector3(position.X, YPositionToShare, position.Z);
-        outgoingMove.speed = motor.PlayerVelocityWithoutFriction.Length() / motor.MaxSpeed;
+        outgoingMove.speed = motor.PlayerVelocityWithoutFriction.Length() / motor.Tuning.MaxSpeed;
         outgoingMove.YRotation = motor.CurrentRotation;
         outgoingMove.LeftRightInput = lean;
         character.SendBatchableRPC(outgoingMove);

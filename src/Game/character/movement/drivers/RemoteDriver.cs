@@ -10,8 +10,6 @@ namespace Mubbels.Game.Character;
 /// </summary>
 public sealed class RemoteDriver : IMovementDriver
 {
-    private const float SmoothingTime = 0.1f;
-
     /// <summary>The owner's last movement record, replaced by reference when a new one arrives.</summary>
     public MoveRPCParams Received { get; set; } = new();
 
@@ -29,7 +27,7 @@ public sealed class RemoteDriver : IMovementDriver
     {
         if (motor.isInputDisabledByGameManager) return MovementIntent.Hold;
         var received = Received;
-        var smoothed = SmoothDamp(motor.Position, received.position, ref SmoothingVelocity, SmoothingTime, dt);
+        var smoothed = SmoothDamp(motor.Position, received.position, ref SmoothingVelocity, CharacterTuning.RemoteSmoothingTime, dt);
         return MovementIntent.Follow(smoothed, received.YRotation, received.speed, received.LeftRightInput);
     }
 

@@ -44,15 +44,15 @@ public static class ReportCharts
         plot.YLabel("rounds");
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Axes.Margins(bottom: 0);
+        plot.ShowLegend(Alignment.UpperLeft);
         return plot;
     }
 
-    /// <summary>A vertical line labelled above the plot, clear of the axis numbers.</summary>
+    /// <summary>A vertical line named in the legend: a label on the line itself would cover the title or the axis numbers.</summary>
     private static void Marker(Plot plot, double x, Color color, LinePattern pattern, string label)
     {
         var line = plot.Add.VerticalLine(x, 2, color, pattern);
-        line.Text = label;
-        line.LabelOppositeAxis = true;
+        line.LegendText = label;
     }
 
     private static Plot Rates(IReadOnlyList<MapFigures> maps) =>

@@ -25,11 +25,14 @@ public sealed class TestServer : IAsyncDisposable
         string? dataDirectory = null)
     {
         var data = dataDirectory ?? Directory.CreateTempSubdirectory("mubbels-server-test-").FullName;
-        var given = new Dictionary<string, string>(settings ?? new Dictionary<string, string>())
+        var given = new Dictionary<string, string>
         {
-            ["Data"] = data,
-            ["Database"] = await TestDatabases.CreateAsync(provider),
+            ["RegistrationsPerMinute"] = "100000",
+            ["EmailRequestsPerMinute"] = "100000",
         };
+        foreach (var (name, value) in settings ?? new Dictionary<string, string>()) given[name] = value;
+        given["Data"] = data;
+        given["Database"] = await TestDatabases.CreateAsync(provider);
         var server = await ServerHost.StartAsync(new ServerOptions
         {
             Settings = given,

@@ -59,13 +59,13 @@ public partial class Local_PlayerMovement
     /// <summary>Knockback; ignored while already hit, frozen by the match, dead or dying.</summary>
     public void GetHurt(Vector3 hitVelocity)
     {
-        if (animController.isHit || isInputDisabledByGameManager || isDead || isPlayingADeadAnimation || rb is null) return;
+        if (Motion.IsHit || isInputDisabledByGameManager || isDead || isPlayingADeadAnimation || rb is null) return;
 
         Host.GetSystem<TweenSystem>()?.Kill(Transform);
         TryReleaseGrabableIfAny();
 
-        animController.IsHit = true;
-        animController.IsGrounded = false;
+        Motion.IsHit = true;
+        Motion.IsGrounded = false;
         // Blocked until the landing, which gives movement back after a short delay.
         canMoveDelay = 0;
         isMovementEnabled = false;
@@ -94,7 +94,8 @@ public partial class Local_PlayerMovement
             y = 0;
             Rumble(x > 0 ? 0.8f : 0, x < 0 ? 0.8f : 0, 0.1f);
         }
-        animController.SetXYHit(x, y);
+        Motion.XHit = x;
+        Motion.YHit = y;
 
         var along = new Vector3(hitVelocity.X, 0, hitVelocity.Z);
         if (!IsZero(along))
@@ -127,7 +128,7 @@ public partial class Local_PlayerMovement
     {
         if (IsNetworkPlayer || isPlayingADeadAnimation) return;
         if (checkPointHandler.GetCurrentCheckpointTransform() is not { } respawn) return;
-        GroupManager.instance?.RecordDeath(cause == DeathCause.Fall && animController.isHit ? DeathCause.Hit : cause);
+        GroupManager.instance?.RecordDeath(cause == DeathCause.Fall && Motion.IsHit ? DeathCause.Hit : cause);
         ShakeCamera(10);
         var position = respawn.Position;
         PlayDeathAnimationAndRespawn(position);
@@ -215,7 +216,7 @@ public partial class Local_PlayerMovement
     private async Task FallAfterElectrocution()
     {
         await Delay(ElectrocutionFallSeconds);
-        animController.IsGrounded = false;
+        Motion.IsGrounded = false;
     }
 
     public void KillPlayer() => isDead = true;
@@ -262,7 +263,8 @@ public partial class Local_PlayerMovement
         OnResetEverythingToken.Dispose();
         OnResetEverythingToken = new CancellationTokenSource();
         ResetVelocity();
-        animController.ResetValues();
+        Motion.Reset();
+        animController.ClearTriggers();
         canMoveDelay = 0;
         TryReleaseGrabableIfAny();
         animController.TriggerIdle();

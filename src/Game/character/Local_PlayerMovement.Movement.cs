@@ -45,6 +45,9 @@ public partial class Local_PlayerMovement : IMotorOwner
     /// <summary>The state and step of this character's motion.</summary>
     public CharacterMotor Motor => motor;
 
+    /// <summary>What the character is doing (jumping, diving, climbing, knocked back...) as the rules decide it.</summary>
+    public MotionState Motion => motor.Motion;
+
     /// <summary>This frame's floor probe; all zero (no collider) when nothing was hit.</summary>
     public RaycastHit FloorObject { get => motor.FloorObject; set => motor.FloorObject = value; }
 
@@ -200,7 +203,7 @@ public partial class Local_PlayerMovement : IMotorOwner
         if (rb is null || floorProbe.World is null) return;
         var dt = Time.DeltaTime;
         motor.Step(dt);
-        replicator.Tick(dt, motor, animController.lastUpperBodyRotation);
+        replicator.Tick(dt, motor);
     }
 
     public RaycastHit GetFloorObject() => motor.GetFloorObject();

@@ -57,6 +57,7 @@ public partial class Local_PlayerMovement : NetworkEntity
         // The model is what shrinks away on a respawn, so it must not be the object that carries the body.
         animController = GetComponentInChildren<PlayerAnimController>()
             ?? GameObject.CreateChild("Model").AddComponent<PlayerAnimController>();
+        animController.Show(motor.Motion);
     }
 
     protected override void Start()

@@ -242,8 +242,6 @@ public sealed class MotorTests
 
         public IMovementDriver Driver => FixedDriver;
 
-        public PlayerAnimController animController { get; } = new();
-
         public bool IsGrabbing => false;
 
         public bool isPlayingADeadAnimation => false;

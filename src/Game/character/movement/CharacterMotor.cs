@@ -30,7 +30,8 @@ public sealed class CharacterMotor
     /// <summary>The numbers this motor moves by; the character asset sets them before the character wakes.</summary>
     public CharacterTuning Tuning { get; } = new();
 
-    private PlayerAnimController animation => owner.animController;
+    /// <summary>What the character is doing as these rules decide it; the animation shows it.</summary>
+    public MotionState Motion { get; } = new();
 
     /// <summary>This frame's floor probe; all zero (no collider) when nothing was hit.</summary>
     public RaycastHit FloorObject;
@@ -105,7 +106,7 @@ public sealed class CharacterMotor
         if (isJumpBuffered)
         {
             isJumpBuffered = false;
-            if (!animation.isDashing) TryJump();
+            if (!Motion.isDashing) TryJump();
         }
         if (body.Position.Y < DeathHeight) owner.FellBelowDeathHeight();
 
@@ -117,7 +118,7 @@ public sealed class CharacterMotor
         Move(owner.Driver.Intent(this, dt), dt);
 
         PressedJumpThisFrame = false;
-        if (animation.isJumping && gravity.Y <= 0) animation.isJumping = false;
+        if (Motion.isJumping && gravity.Y <= 0) Motion.isJumping = false;
     }
 
     public void ResetVelocity()
@@ -161,14 +162,14 @@ public sealed class CharacterMotor
     {
         if (owner.IsGrabbing || owner.isPlayingADeadAnimation || !body.Exists) return;
         owner.ClimbingLedge(hitPointY);
-        if (animation.isLedgeClimbing) animation.IsLedgeClimbing = false;
+        if (Motion.IsLedgeClimbing) Motion.IsLedgeClimbing = false;
 
         var position = body.Position;
         body.Place(new Vector3(position.X, hitPointY - LedgeHangDepth, position.Z));
         canMoveDelay = LedgeClimbLock;
-        animation.isJumping = false;
-        animation.isDashing = false;
-        animation.IsLedgeClimbing = true;
+        Motion.isJumping = false;
+        Motion.isDashing = false;
+        Motion.IsLedgeClimbing = true;
         Momentum = body.Forward * LedgeClimbPush;
         gravity.Y = LedgeClimbRise;
         CurrentGravityJumpDivisor = Tuning.GravityDivisorWhenJump;
@@ -178,16 +179,16 @@ public sealed class CharacterMotor
     {
         if (!CanMove) return;
         if (gravity.Y < 0 && GetJumpBufferRaycastHittingFloor()) isJumpBuffered = true;
-        else if (CurrentCoyoteTime > 0 && !PressedJumpThisFrame && !animation.isJumping) CharacterJump();
-        else if (!animation.isDashing) CharacterDash();
+        else if (CurrentCoyoteTime > 0 && !PressedJumpThisFrame && !Motion.isJumping) CharacterJump();
+        else if (!Motion.isDashing) CharacterDash();
     }
 
     public void CharacterJump()
     {
         owner.Jumped();
-        if (owner.Driver.FollowsRecords) animation.isDashing = false;
+        if (owner.Driver.FollowsRecords) Motion.isDashing = false;
         CurrentCoyoteTime = 0;
-        animation.isJumping = true;
+        Motion.isJumping = true;
         PressedJumpThisFrame = true;
         CurrentGravityJumpDivisor = Tuning.GravityDivisorWhenJump;
         Momentum *= JumpMomentumGain;
@@ -198,7 +199,7 @@ public sealed class CharacterMotor
     {
         if (owner.IsGrabbing) return;
         owner.Dashed();
-        animation.isDashing = true;
+        Motion.isDashing = true;
         CurrentGravityJumpDivisor = Tuning.GravityDivisorWhenJump;
         Momentum *= DashMomentumKept;
         // A remote copy gets its horizontal motion from the received positions.
@@ -211,11 +212,11 @@ public sealed class CharacterMotor
         FloorObject = GetFloorObject();
         DidLastFrameGround = IsGrounded;
         IsGrounded = gravity.Y > 0 ? false : CheckIfGrounded();
-        animation.IsGrounded = IsGrounded;
+        Motion.IsGrounded = IsGrounded;
 
         HandleFriction(dt);
 
-        if (!IsGrounded || animation.isJumping)
+        if (!IsGrounded || Motion.isJumping)
         {
             if (CurrentCoyoteTime > 0) CurrentCoyoteTime -= dt;
             else CurrentCoyoteTime = 0;
@@ -243,16 +244,16 @@ public sealed class CharacterMotor
         CurrentCoyoteTime = Tuning.CoyoteTime;
         Momentum *= Clamp01(LandingMomentumFriction / Friction);
 
-        if (animation.isDashing)
+        if (Motion.isDashing)
         {
-            animation.isDashing = false;
+            Motion.isDashing = false;
             canMoveDelay = DashLandingLock;
         }
-        if (animation.isLedgeClimbing) animation.IsLedgeClimbing = false;
-        if (animation.isHit)
+        if (Motion.IsLedgeClimbing) Motion.IsLedgeClimbing = false;
+        if (Motion.IsHit)
         {
             owner.LandedAfterHit();
-            animation.IsHit = false;
+            Motion.IsHit = false;
             canMoveDelay = HitLandingLock;
         }
 
@@ -307,7 +308,7 @@ public sealed class CharacterMotor
         if (!IsZero(floorVelocity) && !PressedJumpThisFrame && IsGrounded)
         {
             Momentum = floorVelocity;
-            animation.SetMomentumSpeed(0);
+            Motion.MomentumSpeed = 0;
             return;
         }
         if (!IsZero(Momentum))
@@ -319,7 +320,7 @@ public sealed class CharacterMotor
             }
             Momentum = MoveTowards(Momentum, Vector3.Zero, Tuning.MomentumDrag * dt);
         }
-        animation.SetMomentumSpeed(Vector3.Dot(Momentum, body.Forward) / MomentumSpeedScale);
+        Motion.MomentumSpeed = Vector3.Dot(Momentum, body.Forward) / MomentumSpeedScale;
     }
 
     private void Move(MovementIntent intent, float dt)
@@ -341,14 +342,14 @@ public sealed class CharacterMotor
     private void Walk(Vector3 desired, float dt, bool keepLookHeight)
     {
         var facing = body.Forward;
-        animation.lastUpperBodyRotation = MathF.Round(LeanSteps * (desired.Z * facing.X - desired.X * facing.Z)) / LeanSteps;
+        Motion.lastUpperBodyRotation = MathF.Round(LeanSteps * (desired.Z * facing.X - desired.X * facing.Z)) / LeanSteps;
 
         EvaluatedDot = Tuning.AccelerationFactorFromDot.Evaluate(Vector3.Dot(facing, Normalized(desired)));
         var target = desired * Tuning.MaxSpeed;
         var step = EvaluatedDot * Tuning.Acceleration / FallingAccelerationDivisor * dt;
         PlayerVelocityWithoutFriction = MoveTowards(PlayerVelocityWithoutFriction, target, step);
         PlayerVelocity = MoveTowards(PlayerVelocity, target, step * Friction);
-        animation.SetMovementSpeed(PlayerVelocityWithoutFriction.Length() / Tuning.MaxSpeed);
+        Motion.Speed = PlayerVelocityWithoutFriction.Length() / Tuning.MaxSpeed;
 
         var rush = Momentum.Length() > RushSpeed ? Momentum : Vector3.Zero;
         if (!CanMove || (IsZero(PlayerVelocityWithoutFriction) && IsZero(rush))) return;
@@ -373,10 +374,10 @@ public sealed class CharacterMotor
     /// <summary>A remote copy: the recorded walking speed, lean and yaw, toward the smoothed position.</summary>
     private void Follow(MovementIntent intent, float dt)
     {
-        var speed = animation.Speed + (intent.Speed - animation.Speed) * Clamp01(dt * RemoteSpeedFollowRate);
+        var speed = Motion.Speed + (intent.Speed - Motion.Speed) * Clamp01(dt * RemoteSpeedFollowRate);
         var still = (MathF.Abs(speed) < RemoteStillSpeed && intent.Speed == 0) || MathF.Abs(speed) < RemoteStoppedSpeed;
-        animation.SetMovementSpeed(still ? 0 : speed);
-        animation.lastUpperBodyRotation = intent.Lean;
+        Motion.Speed = still ? 0 : speed;
+        Motion.lastUpperBodyRotation = intent.Lean;
 
         // The height is the copy's own (gravity, jumps, floor sticking), including a snap requested this frame.
         body.MovePosition(new Vector3(intent.Position.X, stickTargetY ?? body.Position.Y, intent.Position.Z));

@@ -8,8 +8,6 @@ public interface IMotorOwner
     /// <summary>The driver steering the character now.</summary>
     IMovementDriver Driver { get; }
 
-    PlayerAnimController animController { get; }
-
     bool IsGrabbing { get; }
 
     bool isPlayingADeadAnimation { get; }

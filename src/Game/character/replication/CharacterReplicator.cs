@@ -24,7 +24,7 @@ public sealed class CharacterReplicator(Local_PlayerMovement character, RemoteDr
     private bool ReportsOwnActions => character.IsLocalPlayer;
 
     /// <summary>Once per frame after the motor's step: the movement record, about ten times a second, for the user's character.</summary>
-    public void Tick(float dt, CharacterMotor motor, float lean)
+    public void Tick(float dt, CharacterMotor motor)
     {
         if (!ReportsOwnActions) return;
         LoopTime += dt;
@@ -34,7 +34,7 @@ public sealed class CharacterReplicator(Local_PlayerMovement character, RemoteDr
         outgoingMove.position = new Vector3(position.X, YPositionToShare, position.Z);
         outgoingMove.speed = motor.PlayerVelocityWithoutFriction.Length() / motor.Tuning.MaxSpeed;
         outgoingMove.YRotation = motor.CurrentRotation;
-        outgoingMove.LeftRightInput = lean;
+        outgoingMove.LeftRightInput = motor.Motion.lastUpperBodyRotation;
         character.SendBatchableRPC(outgoingMove);
     }
 

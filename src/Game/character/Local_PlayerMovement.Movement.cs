@@ -4,7 +4,6 @@ using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Physics;
-using Mubbels.Engine.Rendering;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Character.CharacterMath;
 
@@ -13,8 +12,8 @@ namespace Mubbels.Game.Character;
 /// <summary>
 /// Locomotion: once per rendered frame the motor moves the character toward what its driver wants (the
 /// camera-relative stick for the local user, world axes for a bot, or the received position for a remote player),
-/// then the replicator has the local user's character report where it is ten times a second. The state of the motion is the
-/// motor's; the members here are the character's face onto it.
+/// then the replicator has the local user's character report where it is ten times a second. The state of the
+/// motion is the motor's; the members here are the character's face onto it.
 /// </summary>
 public partial class Local_PlayerMovement : IMotorOwner
 {
@@ -222,7 +221,6 @@ public partial class Local_PlayerMovement : IMotorOwner
     public void CharacterJump() => motor.CharacterJump();
 
     public void CharacterDash() => motor.CharacterDash();
-
 
     void IMotorOwner.FellBelowDeathHeight() => Die();
 

@@ -38,6 +38,7 @@ public static class Program
         ["character-feel"] = CharacterFeelBenchmark.Run,
         ["match"] = MatchBenchmark.Run,
         ["relay"] = () => RelayBenchmark.Run(options),
+        ["rest"] = RestProfileBenchmark.Run,
     };
 
     /// <summary>Run only when asked for by name: they need a display.</summary>

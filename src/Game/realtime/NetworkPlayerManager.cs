@@ -12,7 +12,7 @@ namespace Mubbels.Game.Realtime;
 /// templates, finds the character an action is addressed to, and places all characters on the map's spawn
 /// points in an order every client derives from the group's seed.
 /// </summary>
-public sealed class NetworkPlayerManager : Component
+public sealed class NetworkPlayerManager : Component, INetworkEntities
 {
     public const string PlayerSceneName = "PlayerScene";
     public const string SpawnPointsName = "SpawnPoints";
@@ -20,7 +20,7 @@ public sealed class NetworkPlayerManager : Component
     // Registration order, kept across removals: rankings and spectating walk it.
     private readonly OrderedDictionary<int, Local_PlayerMovement> entities = new();
 
-    public static NetworkPlayerManager? instance { get; private set; }
+    public static NetworkPlayerManager? instance => OneOfAKind.Current<NetworkPlayerManager>();
 
     /// <summary>Template of a remote player; its controller is preset to <see cref="NetworkEntity.PlayerType.Network"/>.</summary>
     public Prefab? networkPlayerPrefab { get; set; }
@@ -38,18 +38,14 @@ public sealed class NetworkPlayerManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
+        Host.Services.Set<INetworkEntities>(this);
         if (localPlayerPrefab is not null) EnsureLocalPlayer();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (OneOfAKind.Release(this)) Host.Services.Release<INetworkEntities>(this);
     }
 
     /// <summary>True when <paramref name="id"/> is the signed-in user's id.</summary>
@@ -57,6 +53,8 @@ public sealed class NetworkPlayerManager : Component
 
     public bool TryGetPlayer(int playerId, out Local_PlayerMovement character) =>
         entities.TryGetValue(playerId, out character!);
+
+    public NetworkEntity? EntityOf(int playerId) => entities.GetValueOrDefault(playerId);
 
     /// <summary>Creates and registers the character of a player; an id keeps the first character it was given.</summary>
     public void SpawnPlayer(int playerId, PlayerProfileDTO profile)

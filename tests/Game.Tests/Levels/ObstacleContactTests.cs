@@ -2,13 +2,11 @@ using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Obstacles;
-using Mubbels.Game.Tests.Support;
 using static Mubbels.Game.Realtime.NetworkEntity;
 
 namespace Mubbels.Game.Tests.Levels;
 
 /// <summary>What the contact obstacles do to the characters that touch them, and to whom.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class ObstacleContactTests : IDisposable
 {
     private const float JumpForce = 10f;
@@ -22,7 +20,7 @@ public sealed class ObstacleContactTests : IDisposable
     {
         world.Map.Booster("Pad", Vector3.Zero, new Vector2(3, 3), 90, 8, jumpPad: true);
         var bot = GroundedCharacter(PlayerType.Bot, new Vector3(0, 0.5f, 0));
-        bot.animController.isJumping = alreadyJumping;
+        bot.Motion.isJumping = alreadyJumping;
         bot.isInputDisabledByGameManager = inputDisabled;
 
         world.Step(6);

@@ -4,7 +4,6 @@ using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Time;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
@@ -16,7 +15,6 @@ namespace Mubbels.Game.Tests.Match;
 /// A match must never hang on a broken map or round: every client draws the same one, so it leaves for the menu
 /// instead and takes its scenes with it.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class MatchFaultTests
 {
     public enum Fault

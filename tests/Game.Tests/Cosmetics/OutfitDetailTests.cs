@@ -2,6 +2,7 @@ using Mubbels.Engine;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Rendering;
 using Mubbels.Game.Cosmetics;
+using Mubbels.Game.Cosmetics.Outfits;
 using Mubbels.Game.Presentation.Character;
 
 namespace Mubbels.Game.Tests.Cosmetics;

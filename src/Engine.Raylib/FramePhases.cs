@@ -70,13 +70,13 @@ public sealed class FramePhases
 
     public double TrianglesPerFrame => Frames > 0 ? (double)triangles / Frames : 0;
 
-    /// <summary>One line: steady frames per second, frame times and processor time per frame, then average milliseconds per phase and meshes per frame.</summary>
+    /// <summary>One line: steady frames per second, average milliseconds per phase and meshes per frame, then the frame times' spread and processor time per frame.</summary>
     public override string ToString()
     {
         if (Frames == 0) return "steady: no frames after the warm-up";
         double Per(double total) => total / Frames;
         return string.Create(CultureInfo.InvariantCulture,
-            $"steady_frames={Frames} steady_fps={FramesPerSecond:F1} frame_ms={AverageMilliseconds:F2} p99_ms={Percentile99Milliseconds:F2} worst_ms={WorstMilliseconds:F2} cpu_ms={ProcessorMillisecondsPerFrame:F1} update_ms={Per(update):F2} scene_ms={Per(scene):F2} ui_ms={Per(ui):F2} present_ms={Per(present):F2} meshes={Per(drawCalls):F0} shadow_meshes={Per(shadowDrawCalls):F0} triangles={Per(triangles):F0} merged={Per(merged):F0}");
+            $"steady_frames={Frames} steady_fps={FramesPerSecond:F1} update_ms={Per(update):F2} scene_ms={Per(scene):F2} ui_ms={Per(ui):F2} present_ms={Per(present):F2} meshes={Per(drawCalls):F0} shadow_meshes={Per(shadowDrawCalls):F0} triangles={Per(triangles):F0} merged={Per(merged):F0} frame_ms={AverageMilliseconds:F2} p99_ms={Percentile99Milliseconds:F2} worst_ms={WorstMilliseconds:F2} cpu_ms={ProcessorMillisecondsPerFrame:F1}");
     }
 
     private double Percentile(double fraction)

@@ -43,7 +43,7 @@ public class WindowTests(XvfbDisplay xvfb)
         Assert.True(run.ExitCode == 0, XvfbDisplay.Explain(run));
         // The map is sampled with depth comparison, set up outside raylib; without it there would be no map at all.
         Assert.Contains("no multisampling, a 1024px shadow map.", run.Error);
-        Assert.Matches(@"steady_frames=\d+ steady_fps=[\d.]+ frame_ms=[\d.]+ p99_ms=[\d.]+ worst_ms=[\d.]+ cpu_ms=[\d.]+", run.Output);
+        Assert.Matches(@"steady_frames=\d+ steady_fps=[\d.]+ .* frame_ms=[\d.]+ p99_ms=[\d.]+ worst_ms=[\d.]+ cpu_ms=[\d.]+", run.Output);
     }
 
     [Fact]

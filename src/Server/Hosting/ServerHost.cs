@@ -4,6 +4,7 @@ using Mubbels.Server.Auth;
 using Mubbels.Server.Dev;
 using Mubbels.Server.Email;
 using Mubbels.Server.Http;
+using Mubbels.Server.Matchmaking;
 using Mubbels.Server.Relay;
 using Mubbels.Server.Rewards;
 using Mubbels.Server.Settings;
@@ -90,6 +91,7 @@ public static class ServerHost
         app.MapUserEndpoints();
         app.MapShopEndpoints();
         app.MapRewardEndpoints();
+        app.MapMatchmakingEndpoints();
         if (settings.Dev) app.MapDevEndpoints();
     }
 

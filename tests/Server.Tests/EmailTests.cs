@@ -9,8 +9,12 @@ public sealed partial class EmailTests
 {
     private const string Key = "test-shared-key";
 
-    private static Task<TestServer> StartAsync(TimeProvider? clock = null, string provider = "sqlite") =>
-        TestServer.StartAsync(provider, new Dictionary<string, string> { ["SharedKey"] = Key, ["EmailCodesPerHour"] = "3" }, clock);
+    private static Task<TestServer> StartAsync(TimeProvider? clock = null, string provider = "sqlite", Dictionary<string, string>? settings = null, CapturedLog? log = null)
+    {
+        var given = new Dictionary<string, string> { ["SharedKey"] = Key, ["EmailCodesPerHour"] = "3" };
+        foreach (var (name, value) in settings ?? []) given[name] = value;
+        return TestServer.StartAsync(provider, given, clock, log: log);
+    }
 
     private static async Task<EmailOperationResponse> Send(TestPlayer player, string email) =>
         await (await player.Client.PostAsync("/Auth/send-email-code", Api.Hashed(new SendEmailCodeRequest { Email = email }, Key))).ReadAsync<EmailOperationResponse>();
@@ -139,6 +143,76 @@ public sealed partial class EmailTests
         Assert.Equal(EmailOperationStatus.InvalidEmail, (await Verify(player, email, "123456")).Status);
         Assert.False(Directory.Exists(Path.Combine(server.DataDirectory, "outbox")));
     }
+
+    [Fact]
+    public async Task The_outbox_sender_logs_where_it_wrote_the_message_but_never_the_code()
+    {
+        var log = new CapturedLog();
+        await using var server = await StartAsync(log: log);
+        var player = await server.RegisterAsync();
+
+        await Send(player, "logged@example.com");
+
+        var code = CodeSentTo(server, "logged@example.com");
+        Assert.Contains(log.Lines, line => line.Contains("outbox", StringComparison.Ordinal) && line.Contains("logged@example.com", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, line => line.Contains(code, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task With_an_SMTP_server_set_the_code_is_mailed_through_it_and_nothing_goes_to_the_outbox()
+    {
+        await using var smtp = new FakeSmtpServer();
+        await using var server = await StartAsync(settings: new()
+        {
+            ["SmtpHost"] = "127.0.0.1",
+            ["SmtpPort"] = smtp.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["SmtpFrom"] = "Mubbels <codes@example.org>",
+        });
+        var player = await server.RegisterAsync();
+
+        Assert.Equal(EmailOperationStatus.Success, (await Send(player, "mailed@example.com")).Status);
+
+        var message = Assert.Single(smtp.Messages);
+        Assert.Contains("To: mailed@example.com", message);
+        Assert.Contains("codes@example.org", message);
+        var code = MailedCode().Match(message).Groups[1].Value;
+        Assert.Equal(EmailOperationStatus.Success, (await Verify(player, "mailed@example.com", code)).Status);
+        Assert.False(Directory.Exists(Path.Combine(server.DataDirectory, "outbox")));
+    }
+
+    [Fact]
+    public async Task An_unreachable_SMTP_server_is_reported_as_UnknownError()
+    {
+        await using var server = await StartAsync(settings: new() { ["SmtpHost"] = "127.0.0.1", ["SmtpPort"] = "1" });
+        var player = await server.RegisterAsync();
+
+        Assert.Equal(EmailOperationStatus.UnknownError, (await Send(player, "lost@example.com")).Status);
+    }
+
+    [Fact]
+    public async Task The_email_endpoints_share_a_rate_limit_per_client_address_on_the_server_clock()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2030, 1, 1, 8, 0, 0, TimeSpan.Zero));
+        await using var server = await StartAsync(clock, settings: new() { ["EmailRequestsPerMinute"] = "2" });
+        var player = await server.RegisterAsync();
+
+        Task<HttpStatusCode> SendStatus() =>
+            player.Client.PostAsync("/Auth/send-email-code", Api.Hashed(new SendEmailCodeRequest { Email = "r@example.com" }, Key)).StatusAsync();
+        Task<HttpStatusCode> VerifyStatus() =>
+            player.Client.PostAsync("/Auth/verify-email-code", Api.Json(new VerifyEmailCodeRequest { Email = "r@example.com", Code = "000000" })).StatusAsync();
+
+        Assert.Equal(HttpStatusCode.OK, await SendStatus());
+        Assert.Equal(HttpStatusCode.OK, await VerifyStatus());
+        Assert.Equal(HttpStatusCode.TooManyRequests, await SendStatus());
+        Assert.Equal(HttpStatusCode.TooManyRequests, await VerifyStatus());
+        Assert.Single(Directory.GetFiles(Path.Combine(server.DataDirectory, "outbox")));
+
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(HttpStatusCode.OK, await VerifyStatus());
+    }
+
+    [GeneratedRegex("Your code is ([0-9]{6})")]
+    private static partial Regex MailedCode();
 
     [GeneratedRegex("[0-9]{6}")]
     private static partial Regex SixDigits();

@@ -23,7 +23,10 @@ public sealed class PlayerFilter : IEndpointFilter
             return ApiResults.Unauthorized();
 
         var db = http.RequestServices.GetRequiredService<MubbelsDb>();
-        var player = await db.Players.AsNoTracking().FirstOrDefaultAsync(p => p.Id == playerId, http.RequestAborted);
+        // One connection for the whole request instead of one per query: taking a SQLite connection from its pool and
+        // giving it back is the most contended step of a busy server. The context closes it when the request ends.
+        await db.Database.OpenConnectionAsync(http.RequestAborted);
+        var player = await http.RequestServices.GetRequiredService<HotQueries>().PlayerById(db, playerId, http.RequestAborted);
         if (player is null) return ApiResults.Unauthorized();
         if (player.IsDeleted) return ApiResults.Gone();
         http.Features.Set(new CurrentPlayer(player));

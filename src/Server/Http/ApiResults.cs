@@ -9,8 +9,7 @@ public static class ApiResults
 
     public static IResult BadRequest(string reason) => Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
 
-    public static IResult TooLarge() =>
-        Results.Text($"The body is larger than {JsonBody.MaxBytes} bytes.", statusCode: StatusCodes.Status413PayloadTooLarge);
+    public static IResult TooLarge() => BadRequest($"The body is larger than {JsonBody.MaxBytes} bytes.");
 
     public static IResult Conflict(string reason) => Results.Text(reason, statusCode: StatusCodes.Status409Conflict);
 

@@ -1,27 +1,29 @@
-using Microsoft.Extensions.Primitives;
+using Microsoft.AspNetCore.WebUtilities;
 
 namespace Mubbels.Server.Http;
 
 /// <summary>Reads one field of a URL-encoded form body; a missing field, another content type or a damaged form is a 400.</summary>
 public static class FormBody
 {
+    public const string MediaType = "application/x-www-form-urlencoded";
+
     public static async Task<JsonBody.Read<string>> ReadFieldAsync(HttpRequest request, string field)
     {
-        if (!JsonBody.HasMediaType(request, "application/x-www-form-urlencoded"))
-            return new(null, ApiResults.BadRequest("The body must be application/x-www-form-urlencoded."));
-        if (request.ContentLength > JsonBody.MaxBytes) return new(null, ApiResults.TooLarge());
-        IFormCollection form;
+        // The same size-capped read as JSON bodies, so a form has the same limit whether or not it says its length.
+        var bytes = await JsonBody.ReadBytesAsync(request, MediaType);
+        if (bytes.Failure is { } failure) return new(null, failure);
+        if (!JsonBody.TryUtf8(bytes.Value!, out var text)) return new(null, ApiResults.BadRequest("The form is not UTF-8 text."));
+        Dictionary<string, Microsoft.Extensions.Primitives.StringValues> form;
         try
         {
-            form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+            form = new FormReader(text).ReadForm();
         }
-        catch (Exception failure) when (failure is InvalidDataException or BadHttpRequestException or IOException)
+        catch (InvalidDataException)
         {
-            return new(null, failure is BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge }
-                ? ApiResults.TooLarge()
-                : ApiResults.BadRequest("The form could not be read."));
+            // A key or value over the reader's length limits, or too many fields.
+            return new(null, ApiResults.BadRequest("The form could not be read."));
         }
-        return form.TryGetValue(field, out StringValues values) && values.Count == 1 && values[0] is { } value
+        return form.TryGetValue(field, out var values) && values.Count == 1 && values[0] is { } value
             ? new(value, null)
             : new(null, ApiResults.BadRequest($"The form needs exactly one field \"{field}\"."));
     }

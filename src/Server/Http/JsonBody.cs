@@ -5,11 +5,13 @@ namespace Mubbels.Server.Http;
 
 /// <summary>
 /// Reads a request body as the shared JSON rules decode it. Anything but well-formed JSON of the expected shape,
-/// sent as application/json, is a 400; a body over the size limit is a 413. Never throws for bad input.
+/// sent as application/json within the size limit, is a 400. Never throws for bad input.
 /// </summary>
 public static class JsonBody
 {
     public const int MaxBytes = 16 * 1024;
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
     public static async Task<Read<T>> ReadAsync<T>(HttpRequest request)
     {
@@ -20,18 +22,24 @@ public static class JsonBody
 
     public static Read<T> Decode<T>(byte[] body)
     {
-        string text;
-        try
-        {
-            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body);
-        }
-        catch (ArgumentException)
-        {
-            return new Read<T>(default, ApiResults.BadRequest("The body is not UTF-8 text."));
-        }
+        if (!TryUtf8(body, out var text)) return new Read<T>(default, ApiResults.BadRequest("The body is not UTF-8 text."));
         return MubbelsJson.TryDeserialize<T>(text, out var value, out var error)
             ? new Read<T>(value, null)
             : new Read<T>(default, ApiResults.BadRequest(error));
+    }
+
+    public static bool TryUtf8(byte[] body, out string text)
+    {
+        try
+        {
+            text = StrictUtf8.GetString(body);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     /// <summary>The whole body, when its media type is <paramref name="mediaType"/> and it fits the limit.</summary>

@@ -6,15 +6,12 @@ using SharedLibrary;
 namespace Mubbels.Server.Users;
 
 /// <summary>Turns stored rows into the profile records the client reads.</summary>
-public sealed class ProfileReader(MubbelsDb db)
+public sealed class ProfileReader(MubbelsDb db, HotQueries queries)
 {
     public async Task<OurPlayerProfile> OurProfileAsync(Player player, CancellationToken cancellation)
     {
-        var owned = await db.OwnedSkins.AsNoTracking()
-            .Where(s => s.PlayerId == player.Id)
-            .OrderBy(s => s.SkinId)
-            .Select(s => new OwnedSkin { SkinId = (SkinIds)s.SkinId, UnlockedColours = s.UnlockedColours })
-            .ToListAsync(cancellation);
+        var owned = new List<OwnedSkin>();
+        await foreach (var skin in queries.OwnedSkins(db, player.Id).WithCancellation(cancellation)) owned.Add(skin);
         return new OurPlayerProfile
         {
             Id = player.Id,

@@ -30,6 +30,12 @@ public static class Players
         await db.SaveChangesAsync();
     }
 
+    public static async Task<int> PlayerCountAsync(this TestServer server)
+    {
+        await using var scope = server.Server.Services.CreateAsyncScope();
+        return await scope.ServiceProvider.GetRequiredService<MubbelsDb>().Players.CountAsync();
+    }
+
     public static Task SetBalanceAsync(this TestServer server, int playerId, int coins, int gems) =>
         server.WithDbAsync(db => db.Players.Where(p => p.Id == playerId)
             .ExecuteUpdateAsync(u => u.SetProperty(p => p.Coins, coins).SetProperty(p => p.Gems, gems)));

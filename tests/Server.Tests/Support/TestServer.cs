@@ -22,7 +22,8 @@ public sealed class TestServer : IAsyncDisposable
         string provider = "sqlite",
         IReadOnlyDictionary<string, string>? settings = null,
         TimeProvider? clock = null,
-        string? dataDirectory = null)
+        string? dataDirectory = null,
+        ILoggerProvider? log = null)
     {
         var data = dataDirectory ?? Directory.CreateTempSubdirectory("mubbels-server-test-").FullName;
         var given = new Dictionary<string, string>
@@ -38,7 +39,7 @@ public sealed class TestServer : IAsyncDisposable
             Settings = given,
             Environment = new Dictionary<string, string>(),
             TimeProvider = clock ?? TimeProvider.System,
-            ConfigureLogging = logging => logging.SetMinimumLevel(LogLevel.Warning),
+            ConfigureLogging = log is null ? logging => logging.SetMinimumLevel(LogLevel.Warning) : logging => logging.AddProvider(log).SetMinimumLevel(LogLevel.Trace),
         });
         var client = new HttpClient { BaseAddress = new Uri(server.Address) };
         return new TestServer(server, data, client);

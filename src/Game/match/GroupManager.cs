@@ -40,9 +40,7 @@ public sealed class GroupManager : Component
     private IMatchScreens screens = null!;
     private MatchMapLoader maps = null!;
     private MatchSpectator spectator = null!;
-    private Maps currentRoundMap;
-    private IReadOnlyList<int> aliveAtRoundStart = [];
-    private RoundTally? tally;
+    private readonly RoundRecords records = new();
 
     public static GroupManager? instance => OneOfAKind.Current<GroupManager>();
 
@@ -104,7 +102,7 @@ public sealed class GroupManager : Component
     public bool hasLeftGame => phases.Current == MatchPhase.Left;
 
     /// <summary>The rounds finished so far in this match, in play order.</summary>
-    public List<RoundResult> RoundResults { get; } = new();
+    public List<RoundResult> RoundResults => records.Results;
 
     /// <summary>Player ids from first place to last, once the match is over for this client.</summary>
     public IReadOnlyList<int> FinalRanking { get; private set; } = [];
@@ -351,8 +349,7 @@ public sealed class GroupManager : Component
         }
         var round = currentRound;
         CurrentRoundNumber++;
-        currentRoundMap = map;
-        aliveAtRoundStart = AlivePlayers;
+        records.BeginRound(map, AlivePlayers);
         try
         {
             PrepareRound(round, stopwatch, roundStartDate);
@@ -379,7 +376,7 @@ public sealed class GroupManager : Component
         round.HasRoundStarted = true;
         PlayerManager.SetPlayerInputDisabledForAllPlayers(false);
         PlayerManager.ResetVelocityForAllPlayers();
-        tally = new RoundTally(StartAreaOfActiveMap(), AlivePlayers);
+        records.StartTally(StartAreaOfActiveMap(), AlivePlayers);
         Forget(WatchForOverrun(round, CurrentRoundNumber), "Watching the round failed");
     }
 
@@ -420,34 +417,25 @@ public sealed class GroupManager : Component
     private async Task WatchForOverrun(Round round, int roundNumber)
     {
         var stopwatch = round.CurrentRoundStopwatch!;
-        bool Settled() => IsRecorded(roundNumber) || isLeavingGame || hasGameFinished;
+        bool Settled() => records.IsRecorded(roundNumber) || isLeavingGame || hasGameFinished;
         await WaitUntil(() => Settled() || stopwatch.ElapsedSeconds > round.MaxRoundAllowedTime + RoundOverrunSeconds);
         if (Settled()) return;
-        Log.Error($"The round on '{currentRoundMap}' did not end by its time limit; leaving the match.");
+        Log.Error($"The round on '{records.Map}' did not end by its time limit; leaving the match.");
         await LeaveGame();
-    }
-
-    private bool IsRecorded(int round)
-    {
-        foreach (var result in RoundResults)
-        {
-            if (result.Round == round) return true;
-        }
-        return false;
     }
 
     /// <summary>Called by the round when its end condition is met, with its eliminated players lowest ranked first.</summary>
     public async Task FinishCurrentRound(List<int> PlayersWhoDied)
     {
         // A second report of one round would start a second next round beside the first.
-        if (IsRecorded(CurrentRoundNumber))
+        if (records.IsRecorded(CurrentRoundNumber))
         {
             Log.Warning($"Round {CurrentRoundNumber} reported its end again; the report is ignored.");
             return;
         }
         if (!phases.TryEnter(MatchPhase.RoundOver)) return;
         foreach (var id in PlayersWhoDied) AddPlayerToDeadList(id);
-        RecordRoundResult();
+        records.Record(CurrentRoundNumber, currentRound, DeadPlayers);
         var finishedAt = GlobalNetworkVariables.NetworkTime();
         await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > finishedAt + PauseBetweenRounds || phases.Current != MatchPhase.RoundOver);
         if (phases.Current != MatchPhase.RoundOver) return;
@@ -501,34 +489,11 @@ public sealed class GroupManager : Component
     /// </summary>
     public Task ChangeMap(string mapName, IReadOnlyList<string>? extraAdditiveScenes) => maps.ChangeMap(mapName, extraAdditiveScenes);
 
-    private void RecordRoundResult()
-    {
-        var eliminated = DeadPlayers.Where(aliveAtRoundStart.Contains).ToList();
-        var qualified = aliveAtRoundStart.Where(id => !eliminated.Contains(id)).ToList();
-        var seconds = currentRound?.CurrentRoundStopwatch?.ElapsedSeconds ?? 0;
-        var limit = currentRound?.MaxRoundAllowedTime ?? 0;
-        RoundResults.Add(new RoundResult(CurrentRoundNumber, currentRoundMap, qualified, eliminated, seconds, limit)
-        {
-            Quota = currentRound?.MaxPlayersAllowedToClassify ?? 0,
-            IsRace = currentRound is Race,
-            Tally = tally ?? RoundTally.Empty,
-        });
-    }
-
     /// <summary>A character this client simulates died during the running round.</summary>
-    public void RecordDeath(DeathCause cause) => tally?.RecordDeath(cause);
+    public void RecordDeath(DeathCause cause) => records.RecordDeath(cause);
 
-    protected override void Update()
-    {
-        if (tally is null) return;
-        if (isLeavingGame || currentRound is not { isRoundFinished: false } || NetworkPlayerManager.instance is not { } players)
-        {
-            tally.Close();
-            tally = null;
-            return;
-        }
-        foreach (var (id, character) in players.networkEntities) tally.Observe(id, character.Transform.Position);
-    }
+    protected override void Update() =>
+        records.Observe(!isLeavingGame && currentRound is { isRoundFinished: false }, NetworkPlayerManager.instance);
 
     /// <summary>Around the map's spawn points; without them, around where the players stand at "go".</summary>
     private StartArea StartAreaOfActiveMap()

@@ -54,6 +54,7 @@ public static class DesktopApp
         using var host = EngineSetup.Headless(options, log);
         GameLaunch.Start(host, options);
         var audit = host.AddSystem(new MatchAudit());
+        var afterIris = host.AddSystem(new FramesAfterIris());
 
         using var interrupt = new CancellationTokenSource();
         ConsoleCancelEventHandler stop = (_, e) =>
@@ -75,7 +76,11 @@ public static class DesktopApp
                 () => (options.Frames is { } limit && ++frames > limit) || (options.Offline && GameLaunch.MatchOver()),
                 options.QuitAfterSeconds ?? double.PositiveInfinity,
                 interrupt.Token);
-            if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);
+            if (options.Stats)
+            {
+                PrintStats(output, runner.Statistics, runner.WallSeconds);
+                PrintStats(output, afterIris);
+            }
             if (options.Summary)
             {
                 if (!GameLaunch.MatchFinished() || GroupManager.instance is not { } match)
@@ -117,6 +122,7 @@ public static class DesktopApp
             var host = new EngineHost(log) { Random = GameLaunch.RandomFor(options) };
             EngineSetup.AddSystems(host, new RaylibInputDevice(), new RaylibAudioDevice(), options.Touch);
             GameLaunch.Start(host, options);
+            var afterIris = host.AddSystem(new FramesAfterIris());
             using var runner = new WindowRunner(host, window);
             try
             {
@@ -136,6 +142,7 @@ public static class DesktopApp
             {
                 PrintStats(output, runner.Statistics, runner.WallSeconds);
                 output.WriteLine(runner.Phases);
+                PrintStats(output, afterIris);
             }
             if (options.ScreenshotPath is not null && !runner.ScreenshotSaved) return ExitFailure;
         }
@@ -159,6 +166,13 @@ public static class DesktopApp
             log.Warning("No log file: " + e.Message);
             return null;
         }
+    }
+
+    private static void PrintStats(TextWriter output, FramesAfterIris afterIris)
+    {
+        var statistics = afterIris.Statistics;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"after_iris_frames={statistics.Frames} after_iris_average_ms={statistics.AverageMilliseconds:F3} after_iris_worst_ms={statistics.WorstMilliseconds:F3} after_iris_over_{FramesAfterIris.HitchMilliseconds:F0}ms={afterIris.Hitches}"));
     }
 
     private static void PrintStats(TextWriter output, FrameStatistics statistics, double wallSeconds)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Mubbels.Desktop;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Runners;
-using Mubbels.Game.Account;
 
 namespace Mubbels.Benchmarks;
 
@@ -29,16 +28,12 @@ public static class MatchBenchmark
     {
         var options = new DesktopOptions { Headless = true, Offline = true, Fast = true, Seed = seed };
         using var host = EngineSetup.Headless(options, new Logger());
-        try
-        {
-            GameLaunch.Start(host, options);
-            var runner = new HeadlessRunner(host) { TimeScale = null };
-            var start = host.Time.UnscaledTime;
-            runner.Run(GameLaunch.MatchOver, maxVirtualSeconds: 1800);
-            if (!GameLaunch.MatchFinished()) throw new InvalidOperationException($"The match on seed {seed} did not finish.");
-            return (host.Time.UnscaledTime - start, runner);
-        }
-        finally { GlobalNetworkVariables.currentUser = null; }
+        GameLaunch.Start(host, options);
+        var runner = new HeadlessRunner(host) { TimeScale = null };
+        var start = host.Time.UnscaledTime;
+        runner.Run(GameLaunch.MatchOver, maxVirtualSeconds: 1800);
+        if (!GameLaunch.MatchFinished()) throw new InvalidOperationException($"The match on seed {seed} did not finish.");
+        return (host.Time.UnscaledTime - start, runner);
     }
 
     private static void Print(int seed, string run, (double Simulated, HeadlessRunner Runner) result)

@@ -37,5 +37,6 @@ public static class Program
         ["character-feel"] = CharacterFeelBenchmark.Run,
         ["match"] = MatchBenchmark.Run,
         ["relay"] = () => RelayBenchmark.Run(options),
+        ["rest"] = RestProfileBenchmark.Run,
     };
 }

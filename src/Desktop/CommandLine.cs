@@ -11,7 +11,8 @@ public static class CommandLine
 
           --help                 show this help and exit
           --headless             run without a window (no display, no GPU, no sound)
-          --fps N                frames per second to aim for (0 = as fast as possible; default 60)
+          --fps N                frames per second to aim for (0 = as fast as possible; default: the frame rate
+                                 of the settings in a window, 60 headless)
           --size WxH             window size in pixels (default 1280x720)
           --fullscreen           start in fullscreen (F11 toggles it while running)
           --no-antialiasing      draw without multisampling (much faster on software OpenGL)
@@ -30,6 +31,8 @@ public static class CommandLine
           --fast                 headless: run the clock as fast as the CPU allows
           --summary              headless offline: print a JSON summary of the match as the last line, then exit
           --demo                 show the engine demo scene instead of the game
+
+        Usage: mubbels balance [options]   many seeded headless matches and a report on each map (balance --help)
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

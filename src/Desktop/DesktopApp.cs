@@ -18,6 +18,7 @@ public static class DesktopApp
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        if (args is [Balance.BalanceCommand.Name, ..]) return Balance.BalanceCommand.Run(args, output, error);
         DesktopOptions options;
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException e)
@@ -67,7 +68,7 @@ public static class DesktopApp
         {
             var runner = new HeadlessRunner(host)
             {
-                FrameDelta = 1.0 / (options.Fps > 0 ? options.Fps : 60),
+                FrameDelta = 1.0 / (options.Fps is > 0 and var fps ? fps : DesktopOptions.DefaultFps),
                 TimeScale = options.Fast || options.Fps == 0 ? null : 1,
             };
             var frames = 0L;
@@ -108,7 +109,7 @@ public static class DesktopApp
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
                 Antialiasing = options.Antialiasing,
-                TargetFps = options.Fps,
+                TargetFps = options.Fps ?? DesktopOptions.DefaultFps,
             });
         }
         catch (InvalidOperationException e)
@@ -121,6 +122,7 @@ public static class DesktopApp
         {
             var host = new EngineHost(log) { Random = GameLaunch.RandomFor(options) };
             EngineSetup.AddSystems(host, new RaylibInputDevice(), new RaylibAudioDevice(), options.Touch);
+            host.AddSystem(new WindowFrameRate(window, options.Fps, log));
             GameLaunch.Start(host, options);
             var afterIris = host.AddSystem(new FramesAfterIris());
             using var runner = new WindowRunner(host, window);

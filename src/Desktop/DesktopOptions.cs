@@ -7,8 +7,11 @@ public sealed record DesktopOptions
 
     public bool Headless { get; init; }
 
-    /// <summary>Frames per second to aim for; 0 runs as fast as possible.</summary>
-    public int Fps { get; init; } = 60;
+    /// <summary>Frames per second to aim for; 0 runs as fast as possible. Null when not given: a window then
+    /// follows the player's frame-rate setting, a headless run takes <see cref="DefaultFps"/>.</summary>
+    public int? Fps { get; init; }
+
+    public const int DefaultFps = 60;
 
     public int Width { get; init; } = 1280;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Platform;
-using Mubbels.Game.Account;
 using Mubbels.Game.Match;
 using SharedLibrary;
 
@@ -36,8 +35,6 @@ public static class FirstUseRehearsal
         var played = new List<Maps>();
         var maps = options.DebugMap is { } name ? [Enum.Parse<Maps>(name)] : Enum.GetValues<Maps>();
         var folder = RehearsalFolder.Create();
-        // An offline match signs in its own player; whoever was signed in before stays so.
-        var user = GlobalNetworkVariables.currentUser;
         try
         {
             foreach (var map in maps)
@@ -51,7 +48,6 @@ public static class FirstUseRehearsal
         }
         finally
         {
-            GlobalNetworkVariables.currentUser = user;
             try { folder.Delete(recursive: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }

@@ -27,6 +27,13 @@ public static class MatchSummary
                 WriteIds(json, "eliminated", round.Eliminated);
                 json.WriteNumber("seconds", Math.Round(round.Seconds, 2));
                 json.WriteBoolean("endedByTimeLimit", round.EndedByTimeLimit);
+                json.WriteNumber("timeLimitSeconds", round.TimeLimitSeconds);
+                json.WriteString("rule", round.IsRace ? "race" : "survival");
+                json.WriteNumber("quota", round.Quota);
+                json.WriteStartObject("deaths");
+                foreach (var cause in Enum.GetValues<DeathCause>()) json.WriteNumber(JsonNamingPolicy.CamelCase.ConvertName(cause.ToString()), round.Tally.Deaths.GetValueOrDefault(cause));
+                json.WriteEndObject();
+                WriteIds(json, "stayedInStartArea", round.Tally.StayedInStartArea);
                 json.WriteEndObject();
             }
             json.WriteEndArray();

@@ -77,6 +77,13 @@ public sealed class RaylibWindow : IDisposable
 
     public void SetTargetFps(int fps) => SetTargetFPS(Math.Max(0, fps));
 
+    /// <summary>Waits for the display's refresh before showing each frame, or not.</summary>
+    public void SetVerticalSync(bool on)
+    {
+        if (on) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     /// <summary>Refresh rate of the monitor the window is on, in whole hertz; 60 when it cannot be told.</summary>
     public int RefreshRate
     {

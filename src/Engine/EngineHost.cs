@@ -15,11 +15,20 @@ public sealed class EngineHost : IDisposable
     /// <summary>Physics steps a single frame may catch up on before time is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
+    [ThreadStatic] private static EngineHost? current;
+
     private readonly List<IEngineSystem> systems = new();
+    private readonly WeakReference<EngineHost>? madeWhileCurrent;
     private bool disposed;
 
+    /// <summary>
+    /// A new host becomes the current one of the thread that makes it; when it is disposed, the host that was
+    /// current before it (if still in use) is current again.
+    /// </summary>
     public EngineHost(Logger? log = null)
     {
+        if (current is not null) madeWhileCurrent = new WeakReference<EngineHost>(current);
+        current = this;
         Log = log ?? new Logger();
         Time = new GameTime();
         Tasks = new FrameScheduler(Time, Log);
@@ -28,7 +37,16 @@ public sealed class EngineHost : IDisposable
         Layers = new Layers();
     }
 
+    /// <summary>
+    /// The host running on this thread: the one stepping a frame or calling a component's hook, otherwise the one
+    /// last made here or made current with <see cref="MakeCurrent"/>. Null when there is none.
+    /// </summary>
+    public static EngineHost? Current => current;
+
     public Logger Log { get; }
+
+    /// <summary>The objects this host has one of, such as the managers of its match.</summary>
+    public HostServices Services { get; } = new();
 
     public GameTime Time { get; }
 
@@ -57,6 +75,17 @@ public sealed class EngineHost : IDisposable
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this host the one found by code that runs on this thread outside its frames.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Makes this host current until the returned scope is disposed.</summary>
+    internal CurrentScope Enter()
+    {
+        var outer = current;
+        current = this;
+        return new CurrentScope(outer);
+    }
 
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
@@ -102,6 +131,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Runs <paramref name="action"/> on the frame loop with its synchronization context installed.</summary>
     public void RunOnFrameContext(Action action)
     {
+        using var scope = Enter();
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
         try { action(); }
@@ -114,6 +144,7 @@ public sealed class EngineHost : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (IsStepping) throw new InvalidOperationException("Step is not re-entrant.");
         IsStepping = true;
+        using var scope = Enter();
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
         try
@@ -162,6 +193,7 @@ public sealed class EngineHost : IDisposable
     public void Dispose()
     {
         if (disposed) return;
+        var outer = Enter();
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
         try
@@ -175,6 +207,9 @@ public sealed class EngineHost : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(previous);
             disposed = true;
+            Services.Clear();
+            outer.Dispose();
+            if (current == this) current = madeWhileCurrent?.TryGetTarget(out var before) == true && !before.disposed ? before : null;
         }
     }
 
@@ -198,5 +233,10 @@ public sealed class EngineHost : IDisposable
     {
         try { phase(system); }
         catch (Exception e) { Log.Exception(e, $"{system.GetType().Name} failed"); }
+    }
+
+    internal readonly struct CurrentScope(EngineHost? outer) : IDisposable
+    {
+        public void Dispose() => current = outer;
     }
 }

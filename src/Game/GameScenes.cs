@@ -5,6 +5,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Tweens;
+using Mubbels.Game.Audio;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Maps;
@@ -75,7 +76,7 @@ public static class GameScenes
         var hud = scene.CreateObject("MatchHud");
         hud.AddComponent<PlayerDisplayScript>();
         hud.AddComponent<CounterScript>();
-        var sounds = hud.AddComponent<AudioSource>();
+        var sounds = hud.AddComponent<AudioSource>().RouteToSound();
         hud.AddComponent<QualifyScreenScript>(overlay =>
         {
             overlay.audioSource = sounds;

@@ -39,7 +39,7 @@ public static class Program
             Console.Error.WriteLine(failure.Message);
             return 2;
         }
-        catch (Exception failure) when (failure is IOException or System.Data.Common.DbException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
         {
             Console.Error.WriteLine($"The server could not start: {failure.Message}");
             return 1;

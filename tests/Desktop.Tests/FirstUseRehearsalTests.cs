@@ -1,3 +1,4 @@
+using Mubbels.Engine;
 using Mubbels.Engine.Logging;
 using Mubbels.Game.Account;
 using Mubbels.Game.Match;
@@ -17,6 +18,8 @@ public sealed class FirstUseRehearsalTests
     [Fact]
     public void A_rehearsal_plays_its_round_silently_and_leaves_no_folder_no_match_and_the_signed_in_player_as_it_found_them()
     {
+        // The player's own client, already signed in when the rehearsal starts.
+        using var client = new EngineHost();
         var someone = new OurPlayerProfile { Id = 42 };
         GlobalNetworkVariables.currentUser = someone;
         try

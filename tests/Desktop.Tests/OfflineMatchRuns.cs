@@ -1,9 +1,8 @@
 namespace Mubbels.Desktop.Tests;
 
 /// <summary>
-/// Plays the headless offline matches of the end-to-end tests, all at once in child processes (the match managers
-/// are process-wide singletons, so one process holds one match). Each run has its own data folder, so the runs
-/// neither share a log file nor touch the user's.
+/// Plays the headless offline matches of the end-to-end tests, all at once in child processes, each the executable
+/// as a player starts it. Each run has its own data folder, so the runs neither share a log file nor touch the user's.
 /// </summary>
 public sealed class OfflineMatchRuns : IDisposable
 {

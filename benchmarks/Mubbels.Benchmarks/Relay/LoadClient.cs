@@ -8,7 +8,7 @@ namespace Mubbels.Benchmarks.Relay;
 /// One simulated player: sends its movement record as a batchable payload and an ordered action, each carrying
 /// the time it was sent, and reads what the server sends back. Against the echo it gets its own frames back.
 /// </summary>
-internal sealed class LoadClient(int playerId, bool relay, LoadFigures figures)
+internal sealed class LoadClient(int playerId, bool relay)
 {
     // Server frames: normal = tag, header, id, length, payload; batch = tag, header, count, then id, length, payload.
     private const int NormalPayloadOffset = 10;
@@ -24,6 +24,9 @@ internal sealed class LoadClient(int playerId, bool relay, LoadFigures figures)
     private readonly byte[] action = Envelope(1, ActionTag);
     private readonly byte[] received = new byte[70_000];
     private readonly SemaphoreSlim ownActionBack = new(0);
+
+    // Written by this client's receive loop only; read between phases.
+    public LoadFigures Figures { get; } = new();
 
     public bool HasJoined { get; private set; }
 
@@ -112,25 +115,31 @@ internal sealed class LoadClient(int playerId, bool relay, LoadFigures figures)
 
     private void Read(ReadOnlySpan<byte> frame)
     {
-        figures.FrameReceived();
+        // Only this loop and the phase changes between measurements take the lock: it is never contended for long.
+        lock (Figures) Tally(frame);
+    }
+
+    private void Tally(ReadOnlySpan<byte> frame)
+    {
+        Figures.FrameReceived();
         if (!relay)
         {
             var stamp = BinaryPrimitives.ReadInt64LittleEndian(frame[(EnvelopePayloadOffset + StampOffset)..]);
             if (frame[0] == 1)
             {
-                figures.Actions.RecordSince(stamp);
+                Figures.ActionSince(stamp);
                 ownActionBack.Release();
             }
-            else figures.Moves.RecordSince(stamp);
-            figures.PayloadsReceived(1);
+            else Figures.MoveSince(stamp);
+            Figures.PayloadsReceived(1);
             return;
         }
 
         switch (frame[0])
         {
             case 1:
-                figures.Actions.RecordSince(BinaryPrimitives.ReadInt64LittleEndian(frame[(NormalPayloadOffset + StampOffset)..]));
-                figures.PayloadsReceived(1);
+                Figures.ActionSince(BinaryPrimitives.ReadInt64LittleEndian(frame[(NormalPayloadOffset + StampOffset)..]));
+                Figures.PayloadsReceived(1);
                 if (BinaryPrimitives.ReadInt32LittleEndian(frame[2..]) == playerId) ownActionBack.Release();
                 break;
             case 0:
@@ -139,10 +148,10 @@ internal sealed class LoadClient(int playerId, bool relay, LoadFigures figures)
                 for (var i = 0; i < count; i++)
                 {
                     var length = BinaryPrimitives.ReadInt32LittleEndian(frame[(at + 4)..]);
-                    figures.Moves.RecordSince(BinaryPrimitives.ReadInt64LittleEndian(frame[(at + 8 + StampOffset)..]));
+                    Figures.MoveSince(BinaryPrimitives.ReadInt64LittleEndian(frame[(at + 8 + StampOffset)..]));
                     at += 8 + length;
                 }
-                figures.PayloadsReceived(count);
+                Figures.PayloadsReceived(count);
                 break;
             case 2:
                 HasJoined = true;

@@ -10,11 +10,13 @@ namespace Mubbels.Benchmarks.Relay;
 /// <summary>
 /// Relay load on loopback: groups of clients sending a movement record at 10 Hz and an ordered action at 1 Hz,
 /// first through the relay, then through a bare Kestrel WebSocket echo as the ceiling; then each again in a closed
-/// loop to find what it can deliver at most. Options: --seconds N (30), --groups N (100), --clients N (20 per group),
-/// --saturate N (5 seconds).
+/// loop to find what it can deliver at most. The figures of the match traffic are taken after a warm-up.
+/// Options: --seconds N (30), --groups N (100), --clients N (20 per group), --saturate N (5 seconds).
 /// </summary>
 public static class RelayBenchmark
 {
+    private const int WarmUpSeconds = 5;
+
     public static void Run(IReadOnlyList<string> options)
     {
         var seconds = Option(options, "--seconds", 30);
@@ -37,6 +39,7 @@ public static class RelayBenchmark
         Row("movement record age p50 (ms, batch wait incl.)", relay.MoveP50, echo.MoveP50, "F2");
         Row("movement record age p99 (ms, batch wait incl.)", relay.MoveP99, echo.MoveP99, "F2");
         Row("server CPU (cores)", relay.ServerCores, echo.ServerCores, "F2");
+        Row("clients' CPU (cores)", relay.ClientCores, echo.ClientCores, "F2");
         Row("server memory per connection (KiB, working set)", relay.WorkingSetPerConnection / 1024, echo.WorkingSetPerConnection / 1024, "F1");
         Row("server memory per connection (KiB, managed heap)", relay.HeapPerConnection / 1024, echo.HeapPerConnection / 1024, "F1");
         Row("server bytes allocated per delivered message", relay.AllocatedPerMessage, echo.AllocatedPerMessage, "F2");
@@ -54,12 +57,11 @@ public static class RelayBenchmark
         var key = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
         using var server = ServerProcess.Start(mode, perGroup, key);
         var tokens = new JoinTokens(Encoding.UTF8.GetBytes(key), TimeProvider.System);
-        var figures = new LoadFigures();
         var relay = mode == "relay";
         var clients = new List<LoadClient>();
         for (var g = 1; g <= groups; g++)
             for (var p = 1; p <= perGroup; p++)
-                clients.Add(new LoadClient(g * 1000 + p, relay, figures));
+                clients.Add(new LoadClient(g * 1000 + p, relay));
 
         var idle = server.Stats(collect: true);
         Console.WriteLine($"[{mode}] connecting {clients.Count} clients to {server.Address}");
@@ -84,27 +86,35 @@ public static class RelayBenchmark
         Thread.Sleep(1000);
         var connected = server.Stats(collect: true);
 
-        Console.WriteLine($"[{mode}] match traffic for {seconds} s");
+        Console.WriteLine($"[{mode}] match traffic for {seconds} s after {WarmUpSeconds} s of warm-up");
         var random = new Random(7);
-        figures.Reset();
+        var playing = Task.WhenAll(clients.Select(c => c.PlayAsync(TimeSpan.FromSeconds(WarmUpSeconds + seconds), new Random(random.Next()))));
+        // First messages fill the groups' slots and the pools; the figures are of the steady traffic after that.
+        Thread.Sleep(TimeSpan.FromSeconds(WarmUpSeconds));
+        foreach (var client in clients) client.Figures.Reset();
+        server.AllocatedTypes();
         var start = server.Stats(collect: false);
+        var clientCpu = Process.GetCurrentProcess().TotalProcessorTime;
         var watch = Stopwatch.StartNew();
-        Task.WaitAll(clients.Select(c => c.PlayAsync(TimeSpan.FromSeconds(seconds), new Random(random.Next()))));
+        playing.Wait();
         var elapsed = watch.Elapsed.TotalSeconds;
         var end = server.Stats(collect: false);
-        var played = (Frames: figures.Frames, Payloads: figures.Payloads, ActionP50: figures.Actions.Percentile(0.5),
-            ActionP99: figures.Actions.Percentile(0.99), MoveP50: figures.Moves.Percentile(0.5), MoveP99: figures.Moves.Percentile(0.99));
+        Console.WriteLine($"[{mode}] server allocations by type: {server.AllocatedTypes()}");
+        var clientCores = (Process.GetCurrentProcess().TotalProcessorTime - clientCpu).TotalSeconds / elapsed;
+        var sum = LoadFigures.Sum(clients.Select(c => c.Figures));
+        var played = (sum.Frames, sum.Payloads, ActionP50: sum.Actions.Percentile(0.5), ActionP99: sum.Actions.Percentile(0.99),
+            MoveP50: sum.Moves.Percentile(0.5), MoveP99: sum.Moves.Percentile(0.99));
         Thread.Sleep(500);
 
         // The relay turns one action into one frame per member; the echo gets as many on the way to match.
         var window = relay ? 1 : perGroup;
         Console.WriteLine($"[{mode}] closed loop for {saturateSeconds} s, {window} actions on the way per client");
-        figures.Reset();
+        foreach (var client in clients) client.Figures.Reset();
         var loopStart = server.Stats(collect: false);
         watch.Restart();
         Task.WaitAll(clients.Select(c => c.SaturateAsync(TimeSpan.FromSeconds(saturateSeconds), window)));
         var loopSeconds = watch.Elapsed.TotalSeconds;
-        var saturated = figures.Frames / loopSeconds;
+        var saturated = LoadFigures.Sum(clients.Select(c => c.Figures)).Frames / loopSeconds;
         var loopEnd = server.Stats(collect: false);
 
         Task.WaitAll(clients.Select(c => c.CloseAsync()));
@@ -115,6 +125,7 @@ public static class RelayBenchmark
             played.Payloads / elapsed,
             played.ActionP50, played.ActionP99, played.MoveP50, played.MoveP99,
             (end.CpuMilliseconds - start.CpuMilliseconds) / 1000 / elapsed,
+            clientCores,
             (double)(connected.WorkingSet - idle.WorkingSet) / clients.Count,
             (double)(connected.Heap - idle.Heap) / clients.Count,
             (double)(end.Allocated - start.Allocated) / delivered,
@@ -146,8 +157,8 @@ public static class RelayBenchmark
 
     private sealed record RunFigures(
         int Connections, double FramesPerSecond, double PayloadsPerSecond, double ActionP50, double ActionP99, double MoveP50, double MoveP99,
-        double ServerCores, double WorkingSetPerConnection, double HeapPerConnection, double AllocatedPerMessage, double SaturatedFramesPerSecond,
-        double SaturatedServerCores, long Dropped);
+        double ServerCores, double ClientCores, double WorkingSetPerConnection, double HeapPerConnection, double AllocatedPerMessage,
+        double SaturatedFramesPerSecond, double SaturatedServerCores, long Dropped);
 
     private sealed record ServerStats(double CpuMilliseconds, long Allocated, long WorkingSet, long Heap, long Delivered, long Dropped);
 
@@ -186,6 +197,13 @@ public static class RelayBenchmark
             if (ready is null || !ready.StartsWith("READY ", StringComparison.Ordinal))
                 throw new InvalidOperationException("The server process did not report its address: " + ready);
             return new ServerProcess(process, ready["READY ".Length..]);
+        }
+
+        /// <summary>The types the server allocated most since the last call.</summary>
+        public string AllocatedTypes()
+        {
+            process.StandardInput.WriteLine("types");
+            return process.StandardOutput.ReadLine()?["TYPES ".Length..] ?? "";
         }
 
         public ServerStats Stats(bool collect)

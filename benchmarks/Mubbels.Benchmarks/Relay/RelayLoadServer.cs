@@ -56,8 +56,15 @@ public static class RelayLoadServer
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         Console.WriteLine("READY " + address.Replace("http://", "ws://"));
 
+        using var sampler = new AllocationSampler();
         while (Console.ReadLine() is { } command && command != "quit")
         {
+            if (command == "types")
+            {
+                Console.WriteLine("TYPES " + sampler.Top(6));
+                sampler.Clear();
+                continue;
+            }
             if (command == "gc")
             {
                 GC.Collect();

@@ -51,6 +51,9 @@ public sealed class AudioClip
     /// <summary>True for a clip made in code whose samples have not been computed yet.</summary>
     internal bool IsPending => samples is null && generate is not null;
 
+    /// <summary>True once a computation started by <see cref="GenerateInBackground"/> has finished.</summary>
+    internal bool IsGeneratedInBackground => generating is { IsCompleted: true };
+
     public int Frames => samples is null ? generatedFrames : Channels == 0 ? 0 : samples.Length / Channels;
 
     /// <summary>Length in seconds; 0 until the data is loaded.</summary>

@@ -12,6 +12,7 @@ public sealed class AudioSystem : IEngineSystem
 
     private readonly EngineHost host;
     private readonly List<AudioVoice> voices = new();
+    private readonly Dictionary<string, AudioMixer> mixers = new(StringComparer.Ordinal);
 
     public AudioSystem(EngineHost host, IAudioDevice device)
     {
@@ -27,6 +28,14 @@ public sealed class AudioSystem : IEngineSystem
 
     public int PlayingVoiceCount => voices.Count(v => !v.Finished);
 
+    /// <summary>The host's mixer of that name, made on first use: every scene that routes to it shares it.</summary>
+    public AudioMixer Mixer(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!mixers.TryGetValue(name, out var mixer)) mixers[name] = mixer = new AudioMixer(name);
+        return mixer;
+    }
+
     /// <summary>
     /// Gets a clip ready before it is played: a file is read now; a clip made in code is computed on a worker thread,
     /// and only when there is a device to hear it.
@@ -35,6 +44,16 @@ public sealed class AudioSystem : IEngineSystem
     {
         if (!clip.IsPending) clip.LoadAudioData();
         else if (Device.IsAvailable) clip.GenerateInBackground();
+    }
+
+    /// <summary>
+    /// True once <paramref name="clip"/> can start without work on the frame: its file has been read (or could not
+    /// be), its computed samples are there, or there is no device to hear it and so nothing to compute.
+    /// </summary>
+    public bool IsReady(AudioClip clip)
+    {
+        if (clip.IsPending) return !Device.IsAvailable || clip.IsGeneratedInBackground;
+        return clip.LoadAudioData() || clip.LoadState == AudioClipLoadState.Failed;
     }
 
     public void LateFrame()

@@ -168,6 +168,8 @@ public abstract class Component
 
     internal void Invoke(Action hook, string hookName)
     {
+        // Hooks can run outside a frame (a test building a scene); they still see their own host as current.
+        using var scope = Host.Enter();
         try { hook(); }
         catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{hookName} failed on '{GameObject.Name}'"); }
     }

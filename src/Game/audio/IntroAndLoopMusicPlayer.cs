@@ -18,6 +18,19 @@ public sealed class IntroAndLoopMusicPlayer : Component
     /// <summary>True once the loop has started.</summary>
     public bool IsLooping { get; private set; }
 
+    /// <summary>Music on <paramref name="holder"/>: a source routed to the music mixer and a player for it.</summary>
+    public static IntroAndLoopMusicPlayer AddTo(GameObject holder, AudioClip intro, AudioClip loop, float volume, int introPlayCount = 1)
+    {
+        var source = holder.AddComponent<AudioSource>(s => s.Volume = volume).RouteToMusic();
+        return holder.AddComponent<IntroAndLoopMusicPlayer>(player =>
+        {
+            player.introClip = intro;
+            player.loopClip = loop;
+            player.introPlayCount = introPlayCount;
+            player.audioSource = source;
+        });
+    }
+
     protected override void Awake() => audioSource ??= GetComponent<AudioSource>();
 
     protected override void Start() => Forget(Play(), "Playing the music failed");
@@ -37,7 +50,11 @@ public sealed class IntroAndLoopMusicPlayer : Component
 
         var intro = introClip;
         var loop = loopClip;
-        await WaitUntil(() => Loaded(intro) && Loaded(loop));
+        // Music made in code is computed on a worker thread while this waits, never in a frame.
+        var audio = Host.GetSystem<AudioSystem>();
+        audio?.Preload(intro);
+        audio?.Preload(loop);
+        await WaitUntil(() => Loaded(audio, intro) && Loaded(audio, loop));
         if (Failed(intro) || Failed(loop))
         {
             Log.Error($"The music of '{Name}' could not be loaded: {intro.LoadError ?? loop.LoadError}");
@@ -58,8 +75,8 @@ public sealed class IntroAndLoopMusicPlayer : Component
         IsLooping = true;
     }
 
-    // Asking for the data starts loading it; a clip whose file cannot be read counts as settled, not loading forever.
-    private static bool Loaded(AudioClip clip) => clip.LoadAudioData() || clip.LoadState == AudioClipLoadState.Failed;
+    // Without an audio system nothing is heard, so there is nothing to wait for.
+    private static bool Loaded(AudioSystem? audio, AudioClip clip) => audio?.IsReady(clip) ?? true;
 
     private static bool Failed(AudioClip clip) => clip.LoadState == AudioClipLoadState.Failed;
 }

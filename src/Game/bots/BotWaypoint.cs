@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mubbels.Engine;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 
@@ -28,9 +29,11 @@ public sealed class BotWaypoint : Component
 
     public bool isFirstWaypoint { get; set; }
 
-    public static BotWaypoint? firstWaypoint { get; private set; }
+    /// <summary>The route bots start on in the host running on this thread.</summary>
+    public static BotWaypoint? firstWaypoint => EngineHost.Current?.Services.Get<BotRoute>()?.First;
 
-    public static List<BotWaypoint> AllWaypoints { get; } = new();
+    /// <summary>Every waypoint of the host running on this thread; empty when there is no host.</summary>
+    public static List<BotWaypoint> AllWaypoints => EngineHost.Current?.Services.GetOrAdd<BotRoute>().All ?? [];
 
     /// <summary>Bots jump when this waypoint hands them a target.</summary>
     public bool ForceJump { get; set; }
@@ -47,6 +50,8 @@ public sealed class BotWaypoint : Component
     private Random? randomSource;
 
     public Vector3 Position => Transform.Position;
+
+    private BotRoute Route => Host.Services.GetOrAdd<BotRoute>();
 
     /// <summary>Zero when there is nowhere to go on from here.</summary>
     public Vector3 GetNextWaypointPosition() => PickNext(out _);
@@ -97,8 +102,9 @@ public sealed class BotWaypoint : Component
 
     protected override void Awake()
     {
-        AllWaypoints.Add(this);
-        if (isFirstWaypoint) firstWaypoint = this;
+        var route = Route;
+        route.All.Add(this);
+        if (isFirstWaypoint) route.First = this;
     }
 
     protected override void Start() => nextCheckTime = Time.TimeAsDouble;
@@ -113,9 +119,10 @@ public sealed class BotWaypoint : Component
 
     protected override void OnDestroy()
     {
-        AllWaypoints.Remove(this);
-        foreach (var waypoint in AllWaypoints) waypoint.ConnectedWaypoints.Remove(this);
-        if (firstWaypoint == this) firstWaypoint = null;
+        var route = Route;
+        route.All.Remove(this);
+        foreach (var waypoint in route.All) waypoint.ConnectedWaypoints.Remove(this);
+        if (route.First == this) route.First = null;
     }
 
     private void HandOver(BotMovementController bot)
@@ -126,7 +133,7 @@ public sealed class BotWaypoint : Component
         {
             var visited = bot.VisitedClosestWaypoints;
             visited.RemoveAll(static w => !w.IsAlive());
-            if (visited.Count >= AllWaypoints.Count) visited.Clear();
+            if (visited.Count >= Route.All.Count) visited.Clear();
             visited.Add(this);
             if (TryGetClosestWaypointPosition(bot.Transform.Position, visited, out var closest))
             {

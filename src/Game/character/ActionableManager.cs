@@ -10,7 +10,7 @@ public sealed class ActionableManager : Component
 {
     private readonly List<IActionCallableFromPlayer> registered = new();
 
-    public static ActionableManager? instance { get; private set; }
+    public static ActionableManager? instance => OneOfAKind.Current<ActionableManager>();
 
     public IReadOnlyList<IActionCallableFromPlayer> actionables => registered;
 
@@ -38,16 +38,11 @@ public sealed class ActionableManager : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 }

@@ -11,7 +11,7 @@ public sealed class EmoteUIManager : Component
 {
     private readonly List<EmoteBubble> bubbles = new();
 
-    public static EmoteUIManager? instance { get; private set; }
+    public static EmoteUIManager? instance => OneOfAKind.Current<EmoteUIManager>();
 
     /// <summary>How long a bubble stays up.</summary>
     public float BubbleSeconds { get; set; } = 2f;
@@ -26,12 +26,7 @@ public sealed class EmoteUIManager : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
     }
 
     protected override void Update()
@@ -45,6 +40,6 @@ public sealed class EmoteUIManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 }

@@ -190,12 +190,17 @@ public partial class Local_PlayerMovement
 
     /// <summary>
     /// Respawns at the current checkpoint and tells the others. Without a checkpoint nothing happens, not even
-    /// the camera shake: below the death height this is called every frame.
+    /// the camera shake: below the death height this is called every frame. The match counts the death by its
+    /// cause; a fall while still tumbling from an obstacle's hit counts as the hit's.
     /// </summary>
-    public void Die()
+    public void Die() => Die(DeathCause.Fall);
+
+    /// <inheritdoc cref="Die()"/>
+    public void Die(DeathCause cause)
     {
         if (IsNetworkPlayer || isPlayingADeadAnimation) return;
         if (checkPointHandler.GetCurrentCheckpointTransform() is not { } respawn) return;
+        GroupManager.instance?.RecordDeath(cause == DeathCause.Fall && animController.isHit ? DeathCause.Hit : cause);
         ShakeCamera(10);
         var position = respawn.Position;
         PlayDeathAnimationAndRespawn(position);
@@ -263,6 +268,7 @@ public partial class Local_PlayerMovement
 
     public void PlayDrownAnimation()
     {
+        GroupManager.instance?.RecordDeath(DeathCause.Drown);
         isPlayingADeadAnimation = true;
         TryReleaseGrabableIfAny();
         animController.TriggerDrown();
@@ -270,6 +276,7 @@ public partial class Local_PlayerMovement
 
     public void PlayElectrocutionAnimation()
     {
+        GroupManager.instance?.RecordDeath(DeathCause.Shock);
         isPlayingADeadAnimation = true;
         TryReleaseGrabableIfAny();
         animController.TriggerElectrocution();

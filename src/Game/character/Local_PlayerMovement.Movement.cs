@@ -44,7 +44,7 @@ public partial class Local_PlayerMovement
 
     public RumbleManager? rumbleManager { get; private set; }
 
-    public static Local_PlayerMovement? LocalPlayerInstance { get; private set; }
+    public static Local_PlayerMovement? LocalPlayerInstance => OneOfAKind.Current<Local_PlayerMovement>();
 
     /// <summary>This frame's floor probe; all zero (no collider) when nothing was hit.</summary>
     public RaycastHit FloorObject;
@@ -163,7 +163,7 @@ public partial class Local_PlayerMovement
     {
         base.Initialize(clientId, isLocalPlayer);
         if (!isLocalPlayer) return;
-        LocalPlayerInstance = this;
+        Host.Services.Set(this);
         BecomeLocal();
     }
 

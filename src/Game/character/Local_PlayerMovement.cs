@@ -69,7 +69,7 @@ public partial class Local_PlayerMovement : NetworkEntity
         // A held object must not stay stuck to a character that is gone.
         TryReleaseGrabableIfAny();
         localInput.Unbind();
-        if (LocalPlayerInstance == this) LocalPlayerInstance = null;
+        Host.Services.Release(this);
         OnResetEverythingToken.Cancel();
         OnResetEverythingToken.Dispose();
         deathsOfThisRound.Cancel();

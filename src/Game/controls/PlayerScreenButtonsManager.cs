@@ -27,7 +27,7 @@ public sealed class PlayerScreenButtonsManager : Component
 
     private const float ButtonSize = 190f;
 
-    public static PlayerScreenButtonsManager? instance { get; private set; }
+    public static PlayerScreenButtonsManager? instance => OneOfAKind.Current<PlayerScreenButtonsManager>();
 
     private readonly HashSet<int> pressingPointers = new();
     private InputSystem? input;
@@ -60,12 +60,7 @@ public sealed class PlayerScreenButtonsManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
         input = Host.GetSystem<InputSystem>();
         Build();
         GrabButtonCanvasGroup.Visible = false;
@@ -93,7 +88,7 @@ public sealed class PlayerScreenButtonsManager : Component
     protected override void OnDestroy()
     {
         Watch(null);
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     protected override void Update()

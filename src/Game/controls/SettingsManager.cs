@@ -2,6 +2,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Platform;
 using Mubbels.Engine.Scenes;
+using Mubbels.Game.Audio;
 
 namespace Mubbels.Game.Controls;
 
@@ -22,7 +23,7 @@ public sealed class SettingsManager : Component
     public const int MinFrameRate = 1;
     public const int MaxFrameRate = 1000;
 
-    public static SettingsManager? Instance { get; private set; }
+    public static SettingsManager? Instance => OneOfAKind.Current<SettingsManager>();
 
     private Preferences? preferences;
     private IFrameRateDisplay? display;
@@ -52,18 +53,13 @@ public sealed class SettingsManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!OneOfAKind.Claim(this, destroyObject: true)) return;
         Scenes.DontDestroyOnLoad(GameObject);
 
-        musicMixer = new AudioMixer("Music");
-        musicMixer.ExposeVolume(MusicVolumeKey, musicMixer.Master);
-        soundMixer = new AudioMixer("Sound");
-        soundMixer.ExposeVolume(SoundVolumeKey, soundMixer.Master);
+        // The host's own mixers, which the game's sources are routed to.
+        var audio = Host.GetSystem<AudioSystem>();
+        musicMixer = AudioRouting.MusicMixer(audio);
+        soundMixer = AudioRouting.SoundMixer(audio);
         uiSoundSource = GameObject.AddComponent<AudioSource>(source => source.OutputAudioMixerGroup = soundMixer.Master);
 
         preferences = Host.GetSystem<PlatformServices>()?.Preferences;
@@ -79,7 +75,7 @@ public sealed class SettingsManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        OneOfAKind.Release(this);
     }
 
     public float MusicVolume => StoredVolume(MusicVolumeKey);

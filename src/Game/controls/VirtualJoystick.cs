@@ -13,7 +13,7 @@ namespace Mubbels.Game.Controls;
 /// </summary>
 public sealed class VirtualJoystick : Component
 {
-    public static VirtualJoystick? instance { get; private set; }
+    public static VirtualJoystick? instance => OneOfAKind.Current<VirtualJoystick>();
 
     private readonly HashSet<int> jumpPointers = new();
     private InputSystem? input;
@@ -48,12 +48,7 @@ public sealed class VirtualJoystick : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
         document ??= VirtualJoystickLayout.Build();
         _root = document.Root;
         _inputZone = Require(VirtualJoystickLayout.InputZone);
@@ -98,7 +93,7 @@ public sealed class VirtualJoystick : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mubbels.Engine;
+using Mubbels.Engine.Core;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 
@@ -12,7 +13,7 @@ public sealed class GameResultsUIScript : MatchScreen
     /// <summary>The daily coin figure shown until the backend's answer replaces it.</summary>
     public const string InitialDailyLimitText = "0/500";
 
-    public static GameResultsUIScript? instance { get; private set; }
+    public static GameResultsUIScript? instance => OneOfAKind.Current<GameResultsUIScript>();
 
     public Button exitButton { get; private set; } = null!;
 
@@ -35,18 +36,13 @@ public sealed class GameResultsUIScript : MatchScreen
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
         base.Awake();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     protected override void OnEnable()

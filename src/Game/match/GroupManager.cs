@@ -44,8 +44,9 @@ public sealed class GroupManager : Component
     private CounterScript? counter;
     private Maps currentRoundMap;
     private IReadOnlyList<int> aliveAtRoundStart = [];
+    private RoundTally? tally;
 
-    public static GroupManager? instance { get; private set; }
+    public static GroupManager? instance => OneOfAKind.Current<GroupManager>();
 
     /// <summary>Eliminated players in elimination order, without duplicates.</summary>
     public List<int> DeadPlayers { get; } = new();
@@ -127,21 +128,18 @@ public sealed class GroupManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
+        if (!OneOfAKind.Claim(this))
         {
             Log.Info("Instance of GameManager already exists!");
-            Destroy(this);
             return;
         }
-        instance = this;
-        GlobalNetworkVariables.UseEngineClock(Time);
+        NetworkVariables.Of(Host).UseEngineClock(Time);
         resetValues();
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        if (!OneOfAKind.Release(this)) return;
         startGamecancel.Cancel();
     }
 
@@ -379,6 +377,7 @@ public sealed class GroupManager : Component
         round.HasRoundStarted = true;
         PlayerManager.SetPlayerInputDisabledForAllPlayers(false);
         PlayerManager.ResetVelocityForAllPlayers();
+        tally = new RoundTally(StartAreaOfActiveMap(), AlivePlayers);
         Forget(WatchForOverrun(round, CurrentRoundNumber), "Watching the round failed");
     }
 
@@ -537,7 +536,37 @@ public sealed class GroupManager : Component
         var qualified = aliveAtRoundStart.Where(id => !eliminated.Contains(id)).ToList();
         var seconds = currentRound?.CurrentRoundStopwatch?.ElapsedSeconds ?? 0;
         var limit = currentRound?.MaxRoundAllowedTime ?? 0;
-        RoundResults.Add(new RoundResult(CurrentRoundNumber, currentRoundMap, qualified, eliminated, seconds, limit));
+        RoundResults.Add(new RoundResult(CurrentRoundNumber, currentRoundMap, qualified, eliminated, seconds, limit)
+        {
+            Quota = currentRound?.MaxPlayersAllowedToClassify ?? 0,
+            IsRace = currentRound is Race,
+            Tally = tally ?? RoundTally.Empty,
+        });
+    }
+
+    /// <summary>A character this client simulates died during the running round.</summary>
+    public void RecordDeath(DeathCause cause) => tally?.RecordDeath(cause);
+
+    protected override void Update()
+    {
+        if (tally is null) return;
+        if (isLeavingGame || currentRound is not { isRoundFinished: false } || NetworkPlayerManager.instance is not { } players)
+        {
+            tally.Close();
+            tally = null;
+            return;
+        }
+        foreach (var (id, character) in players.networkEntities) tally.Observe(id, character.Transform.Position);
+    }
+
+    /// <summary>Around the map's spawn points; without them, around where the players stand at "go".</summary>
+    private StartArea StartAreaOfActiveMap()
+    {
+        var spawnRoot = Scenes.ActiveScene.Find(NetworkPlayerManager.SpawnPointsName);
+        var points = spawnRoot is not null
+            ? spawnRoot.Transform.Children.Select(point => point.Position)
+            : PlayerManager.networkEntities.Values.Select(character => character.Transform.Position);
+        return StartArea.Around(points);
     }
 
     /// <summary>The match is over for this client: victory scene, ranking, results, then back to the start.</summary>

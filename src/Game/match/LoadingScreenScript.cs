@@ -1,4 +1,5 @@
 using Mubbels.Engine;
+using Mubbels.Engine.Core;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 
@@ -9,7 +10,7 @@ public sealed class LoadingScreenScript : MatchScreen
 {
     private const float IrisSeconds = 0.7f;
 
-    public static LoadingScreenScript? instance { get; private set; }
+    public static LoadingScreenScript? instance => OneOfAKind.Current<LoadingScreenScript>();
 
     /// <summary>The full-screen image whose hole is the opening circle.</summary>
     public IrisMask image { get; private set; } = null!;
@@ -33,12 +34,7 @@ public sealed class LoadingScreenScript : MatchScreen
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
         base.Awake();
         canvas.Enabled = false;
         circleSize = 1;
@@ -46,7 +42,7 @@ public sealed class LoadingScreenScript : MatchScreen
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     /// <summary>Closes the iris; completes when the screen is covered.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mubbels.Engine;
+using Mubbels.Engine.Core;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Account;
@@ -21,7 +22,7 @@ public sealed class PlayerDisplayScript : MatchScreen
 
     private CancellationTokenSource? startClock;
 
-    public static PlayerDisplayScript? instance { get; private set; }
+    public static PlayerDisplayScript? instance => OneOfAKind.Current<PlayerDisplayScript>();
 
     public Text joinedPlayerCount { get; private set; } = null!;
 
@@ -60,18 +61,13 @@ public sealed class PlayerDisplayScript : MatchScreen
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
         base.Awake();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     public void InitializeGroupUI(RoomSettings groupSettings)

@@ -8,7 +8,7 @@ public sealed class WinTimelineScript : Component
 {
     private Sequence? playing;
 
-    public static WinTimelineScript? instance { get; private set; }
+    public static WinTimelineScript? instance => OneOfAKind.Current<WinTimelineScript>();
 
     /// <summary>Builds the winner's scene sequence; authored with the victory scene.</summary>
     public Func<TweenSystem, Sequence>? timeline { get; set; }
@@ -17,17 +17,12 @@ public sealed class WinTimelineScript : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
         playing?.Kill();
     }
 

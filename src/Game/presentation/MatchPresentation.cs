@@ -20,7 +20,7 @@ public sealed class MatchPresentation : Component
     private readonly List<Local_PlayerMovement> found = new();
     private UiDocument overlay = null!;
 
-    public static MatchPresentation? instance { get; private set; }
+    public static MatchPresentation? instance => OneOfAKind.Current<MatchPresentation>();
 
     public PlayerCamera PlayerCamera { get; private set; } = null!;
 
@@ -29,12 +29,7 @@ public sealed class MatchPresentation : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
         PlayerCamera = GameObject.CreateChild("PlayerCamera").AddComponent<PlayerCamera>();
         overlay = new UiDocument("CharacterOverlay", OverlaySortOrder);
         overlay.Root.BlocksPointers = false;
@@ -48,7 +43,7 @@ public sealed class MatchPresentation : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     /// <summary>Nobody sees a headless run, so its characters are not dressed or animated.</summary>

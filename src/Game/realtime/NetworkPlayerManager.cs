@@ -20,7 +20,7 @@ public sealed class NetworkPlayerManager : Component
     // Registration order, kept across removals: rankings and spectating walk it.
     private readonly OrderedDictionary<int, Local_PlayerMovement> entities = new();
 
-    public static NetworkPlayerManager? instance { get; private set; }
+    public static NetworkPlayerManager? instance => OneOfAKind.Current<NetworkPlayerManager>();
 
     /// <summary>Template of a remote player; its controller is preset to <see cref="NetworkEntity.PlayerType.Network"/>.</summary>
     public Prefab? networkPlayerPrefab { get; set; }
@@ -38,18 +38,13 @@ public sealed class NetworkPlayerManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
         if (localPlayerPrefab is not null) EnsureLocalPlayer();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     /// <summary>True when <paramref name="id"/> is the signed-in user's id.</summary>

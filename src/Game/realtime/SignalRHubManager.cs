@@ -21,7 +21,7 @@ public sealed class SignalRHubManager : Component
         Closed = 4,
     }
 
-    public static SignalRHubManager? instance { get; private set; }
+    public static SignalRHubManager? instance => OneOfAKind.Current<SignalRHubManager>();
 
     /// <summary>Receiver of lobby events.</summary>
     public GroupManager? groupManager => GroupManager.instance;
@@ -39,18 +39,12 @@ public sealed class SignalRHubManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        if (!OneOfAKind.Release(this)) return;
         ws?.Dispose();
     }
 

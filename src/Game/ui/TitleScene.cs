@@ -4,12 +4,15 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Scenes;
 using Camera = Mubbels.Engine.Rendering.Camera;
+using Mubbels.Game.Audio;
 
 namespace Mubbels.Game.UI;
 
 /// <summary>The title screen's scene, registered under the menu and start-up names until those screens exist.</summary>
 public static class TitleScene
 {
+    public const float MusicVolume = 0.6f;
+
     /// <summary>Registers the title screen; <paramref name="configure"/> lets the shell wire settings and a fixed seed.</summary>
     public static void Register(EngineHost host, Action<TitleScreen>? configure = null)
     {
@@ -42,6 +45,7 @@ public static class TitleScene
             r.Material = new Material(Color.FromHex("#7BD66B"));
         });
 
+        IntroAndLoopMusicPlayer.AddTo(scene.CreateObject("Music"), MenuMusic.TitleIntro(), MenuMusic.TitleLoop(), MusicVolume);
         scene.CreateObject("TitleScreen").AddComponent<TitleScreen>(screen => configure?.Invoke(screen));
     }
 }

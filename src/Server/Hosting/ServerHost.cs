@@ -1,8 +1,16 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Mubbels.Server.Auth;
+using Mubbels.Server.Dev;
+using Mubbels.Server.Email;
+using Mubbels.Server.Http;
+using Mubbels.Server.Matchmaking;
 using Mubbels.Server.Relay;
+using Mubbels.Server.Rewards;
 using Mubbels.Server.Settings;
+using Mubbels.Server.Shop;
 using Mubbels.Server.Storage;
+using Mubbels.Server.Users;
 
 namespace Mubbels.Server.Hosting;
 
@@ -25,16 +33,22 @@ public static class ServerHost
             EnvironmentName = settings.Dev ? Environments.Development : Environments.Production,
         });
         builder.WebHost.UseUrls(settings.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        // Only a backstop: the body readers hold every body to JsonBody.MaxBytes of content, while Kestrel counts a
+        // chunked body's framing too.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 2 * JsonBody.MaxBytes);
         ConfigureLogging(builder.Logging, options);
         if (!options.HandleConsoleSignals) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
 
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(options.TimeProvider);
         builder.Services.AddStorage(settings);
+        AddServices(builder.Services, settings, options.TimeProvider);
         builder.Services.AddMatchmakingAndRelay(settings);
 
         var app = builder.Build();
+        app.UseRateLimiter();
         app.MapGet("/health", () => Results.Ok());
+        if (settings.Role != ServerRole.Relay) MapRestEndpoints(app, settings);
         if (settings.Role != ServerRole.Api) app.MapRelay();
 
         await StorageSetup.MigrateAsync(app.Services, cancellation);
@@ -47,6 +61,40 @@ public static class ServerHost
             string.Join(", ", addresses), settings.Database.Describe(settings.DataDirectory), settings.DataDirectory,
             settings.Dev ? " (development shortcuts on)" : "");
         return new RunningServer(app, settings, addresses);
+    }
+
+    private static void AddServices(IServiceCollection services, ServerSettings settings, TimeProvider clock)
+    {
+        services.AddBearerAuthentication(settings, clock);
+        services.AddRequestRateLimits(settings, clock);
+        services.AddScoped<RefreshTokens>();
+        services.AddSingleton<ClientDigest>();
+        services.AddScoped<NewPlayers>();
+        services.AddScoped<ProfileReader>();
+        services.AddSingleton<OffensiveWords>();
+        services.AddSingleton<UsernameRules>();
+        services.AddScoped<PlayerEconomy>();
+        services.AddScoped<CoinAwards>();
+        services.AddScoped<CollectionRewards>();
+        services.AddScoped<EmailCodes>();
+        if (settings.SmtpHost is null)
+            services.AddSingleton<IMailSender>(provider => new OutboxMailSender(Path.Combine(settings.DataDirectory, "outbox"), clock,
+                provider.GetRequiredService<ILogger<OutboxMailSender>>()));
+        else
+            services.AddSingleton<IMailSender, SmtpMailSender>();
+    }
+
+    private static void MapRestEndpoints(WebApplication app, ServerSettings settings)
+    {
+        // Read the word list now, so a missing file named by the operator stops the start instead of a request.
+        _ = app.Services.GetRequiredService<OffensiveWords>();
+        app.MapAuthEndpoints();
+        app.MapEmailEndpoints();
+        app.MapUserEndpoints();
+        app.MapShopEndpoints();
+        app.MapRewardEndpoints();
+        app.MapMatchmakingEndpoints();
+        if (settings.Dev) app.MapDevEndpoints();
     }
 
     private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)

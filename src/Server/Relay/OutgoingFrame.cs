@@ -1,21 +1,24 @@
-using System.Buffers;
-
 namespace Mubbels.Server.Relay;
 
 /// <summary>
 /// One encoded server message in pooled memory, shared by every member it is queued to. Each queue holds a
-/// reference; the last release hands the memory back, so relaying a message allocates nothing.
+/// reference; the last release hands the frame back to its pool, so relaying a message allocates nothing.
 /// </summary>
 public sealed class OutgoingFrame
 {
     private readonly FramePool pool;
-    private byte[] buffer = [];
+    private byte[] buffer;
     private int references;
 
-    internal OutgoingFrame(FramePool pool)
+    internal OutgoingFrame(FramePool pool, int sizeClass, byte[] buffer)
     {
         this.pool = pool;
+        SizeClass = sizeClass;
+        this.buffer = buffer;
     }
+
+    /// <summary>The pool's size class of the memory this frame keeps; negative when it borrows it per use.</summary>
+    internal int SizeClass { get; }
 
     public int Length { get; private set; }
 
@@ -26,9 +29,10 @@ public sealed class OutgoingFrame
     /// <summary>The space to encode into; <see cref="Seal"/> then fixes the length.</summary>
     internal Span<byte> Writable => buffer;
 
-    internal void Open(int capacity)
+    /// <summary>Readies the frame for a new message, in <paramref name="borrowed"/> memory or its own.</summary>
+    internal void Open(byte[]? borrowed)
     {
-        buffer = ArrayPool<byte>.Shared.Rent(capacity);
+        if (borrowed is not null) buffer = borrowed;
         Length = 0;
         references = 1;
     }
@@ -42,9 +46,9 @@ public sealed class OutgoingFrame
         var left = Interlocked.Decrement(ref references);
         if (left > 0) return;
         if (left < 0) throw new InvalidOperationException("An outgoing frame was released more often than it was referenced.");
-        ArrayPool<byte>.Shared.Return(buffer);
-        buffer = [];
+        var memory = buffer;
         Length = 0;
-        pool.Return(this);
+        if (SizeClass < 0) buffer = [];
+        pool.Return(this, memory);
     }
 }

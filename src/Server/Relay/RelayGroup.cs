@@ -19,11 +19,18 @@ public sealed class RelayGroup
     private readonly IGroupJournal journal;
     private readonly TimeProvider clock;
     private readonly ILogger log;
+    private readonly TimeSpan batchInterval;
+    private DateTimeOffset nextBatchAt;
     private int changedSlots;
 
-    public RelayGroup(RelayGroupInfo info, FramePool frames, RelayCounters counters, IGroupJournal journal, TimeProvider clock, ILogger log)
+    public RelayGroup(RelayGroupInfo info, TimeSpan batchInterval, FramePool frames, RelayCounters counters, IGroupJournal journal, TimeProvider clock,
+        ILogger log)
     {
         Info = info;
+        this.batchInterval = batchInterval;
+        // The beat counts from when this node took the group in, so the groups of a node, taken in at different
+        // moments, do not all send their batches at the same instant.
+        nextBatchAt = clock.GetUtcNow() + batchInterval;
         this.frames = frames;
         this.counters = counters;
         this.journal = journal;
@@ -152,8 +159,8 @@ public sealed class RelayGroup
     }
 
     /// <summary>
-    /// Called at the batch rate: starts the match once its start time has passed, and sends every member one
-    /// batch of the batchable payloads that arrived since the last one.
+    /// Called by the node's clock, several times per beat: starts the match once its start time has passed, and
+    /// on each beat of the group sends every member one batch of the batchable payloads that arrived since the last.
     /// </summary>
     public void Tick()
     {
@@ -162,6 +169,9 @@ public sealed class RelayGroup
             if (HasEnded) return;
             var now = clock.GetUtcNow();
             if (!HasStarted && now >= Info.StartsAt) MarkStarted(now, "its start time has passed");
+            if (now < nextBatchAt) return;
+            // After a stall the beats missed are skipped, not sent in a rush.
+            nextBatchAt = now - nextBatchAt < batchInterval ? nextBatchAt + batchInterval : now + batchInterval;
             if (changedSlots == 0 || members.Count == 0) return;
 
             var length = 1 + BatchedMessageFromServer.HeaderLength;

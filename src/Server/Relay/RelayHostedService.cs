@@ -1,9 +1,10 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Hosting;
 
 namespace Mubbels.Server.Relay;
 
 /// <summary>Runs the relay's batch clock with the host, and on stop lets the members' departures be recorded.</summary>
-public sealed class RelayHostedService(RelayNode node, TimeProvider clock) : IHostedService
+public sealed class RelayHostedService(RelayNode node) : IHostedService
 {
     private static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(5);
 
@@ -16,10 +17,11 @@ public sealed class RelayHostedService(RelayNode node, TimeProvider clock) : IHo
     public async Task StopAsync(CancellationToken cancellationToken)
     {
         // The stopping host has aborted every socket; wait until each member has left, so that the journal,
-        // which stops after this, records it.
-        var start = clock.GetTimestamp();
-        while (node.ConnectedCount > 0 && clock.GetElapsedTime(start) < DrainTimeout && !cancellationToken.IsCancellationRequested)
-            await Task.Delay(TimeSpan.FromMilliseconds(20), clock, CancellationToken.None);
+        // which stops after this, records it. The wait is on the wall clock: the server's clock may be a test's
+        // that stands still.
+        var start = Stopwatch.GetTimestamp();
+        while (node.ConnectedCount > 0 && Stopwatch.GetElapsedTime(start) < DrainTimeout && !cancellationToken.IsCancellationRequested)
+            await Task.Delay(TimeSpan.FromMilliseconds(20), CancellationToken.None);
         await node.DisposeAsync();
     }
 }

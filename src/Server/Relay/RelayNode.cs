@@ -10,6 +10,10 @@ namespace Mubbels.Server.Relay;
 public sealed class RelayNode : IAsyncDisposable
 {
     private readonly ConcurrentDictionary<int, Hosted> groups = new();
+    // What the clock walks through: a copy of the groups made when one comes or goes, because walking the
+    // dictionary itself costs an allocation per beat.
+    private readonly object snapshotGate = new();
+    private Hosted[] snapshot = [];
     private readonly IGroupJournal journal;
     private readonly TimeProvider clock;
     private readonly ILogger<RelayGroup> groupLog;
@@ -38,8 +42,18 @@ public sealed class RelayNode : IAsyncDisposable
     public int ConnectedCount => groups.Values.Sum(g => g.Group.ConnectedCount);
 
     /// <summary>The session of a group, created on first use.</summary>
-    public RelayGroup Host(RelayGroupInfo info) =>
-        groups.GetOrAdd(info.GroupId, static (_, state) => new Hosted(state.node.Create(state.info), state.node.clock.GetUtcNow()), (node: this, info)).Group;
+    public RelayGroup Host(RelayGroupInfo info)
+    {
+        if (groups.TryGetValue(info.GroupId, out var hosted)) return hosted.Group;
+        lock (snapshotGate)
+        {
+            if (groups.TryGetValue(info.GroupId, out hosted)) return hosted.Group;
+            hosted = new Hosted(Create(info), clock.GetUtcNow());
+            groups[info.GroupId] = hosted;
+            snapshot = groups.Values.ToArray();
+            return hosted.Group;
+        }
+    }
 
     public bool TryGetGroup(int groupId, out RelayGroup group)
     {
@@ -51,12 +65,13 @@ public sealed class RelayNode : IAsyncDisposable
     /// <summary>Starts the batch clock.</summary>
     public void Start() => ticking ??= TickAsync(stopping.Token);
 
-    /// <summary>One beat of the clock; the clock calls it at the batch rate, tests may call it themselves.</summary>
+    /// <summary>One step of the clock, which each group answers on its own beat; tests may call it themselves.</summary>
     public void Tick()
     {
         var now = clock.GetUtcNow();
-        foreach (var (id, hosted) in groups)
+        foreach (var hosted in Volatile.Read(ref snapshot))
         {
+            var id = hosted.Group.GroupId;
             try
             {
                 hosted.Group.Tick();
@@ -68,7 +83,7 @@ public sealed class RelayNode : IAsyncDisposable
 
             var idle = hosted.Group.HasEnded || hosted.Group.ConnectedCount == 0;
             if (!idle) hosted.LastBusy = now;
-            else if (now - hosted.LastBusy > Options.ForgetAfter) groups.TryRemove(id, out _);
+            else if (now - hosted.LastBusy > Options.ForgetAfter) Forget(id);
         }
     }
 
@@ -81,12 +96,20 @@ public sealed class RelayNode : IAsyncDisposable
         stopping.Dispose();
     }
 
+    private void Forget(int groupId)
+    {
+        lock (snapshotGate)
+        {
+            if (groups.TryRemove(groupId, out _)) snapshot = groups.Values.ToArray();
+        }
+    }
+
     private RelayGroup Create(RelayGroupInfo info) =>
-        new(info, Frames, Counters, journal, clock, groupLog);
+        new(info, Options.BatchInterval, Frames, Counters, journal, clock, groupLog);
 
     private async Task TickAsync(CancellationToken token)
     {
-        using var timer = new PeriodicTimer(Options.BatchInterval, clock);
+        using var timer = new PeriodicTimer(Options.ClockInterval, clock);
         try
         {
             while (await timer.WaitForNextTickAsync(token).ConfigureAwait(false)) Tick();

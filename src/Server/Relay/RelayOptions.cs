@@ -8,6 +8,11 @@ public sealed record RelayOptions
     /// <summary>How often each group gets its batch of batchable payloads.</summary>
     public TimeSpan BatchInterval { get; init; } = TimeSpan.FromSeconds(0.1);
 
+    /// <summary>How often the node's clock looks at its groups: each group keeps its own beat, within this much.</summary>
+    public TimeSpan ClockInterval => BatchInterval / ClockStepsPerBatch;
+
+    private const int ClockStepsPerBatch = 10;
+
     /// <summary>Frames a member may have waiting; one more drops it.</summary>
     public int SendQueueLimit { get; init; } = 256;
 

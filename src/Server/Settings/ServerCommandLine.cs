@@ -51,7 +51,9 @@ public sealed class ServerCommandLine
         {
             var left = setting.ValueHint.Length == 0 ? setting.OptionName : $"{setting.OptionName} {setting.ValueHint}";
             text.AppendLine($"  {left,-40} {setting.Help}");
-            text.AppendLine($"  {"",-40} env {setting.EnvironmentName}, settings.json \"{setting.Name}\"");
+            // settings.json lives in the data directory, so it cannot name that directory.
+            var file = setting.Name == "Data" ? "" : $", settings.json \"{setting.Name}\"";
+            text.AppendLine($"  {"",-40} env {setting.EnvironmentName}{file}");
         }
         text.AppendLine($"  {"--help",-40} this text");
         text.AppendLine();

@@ -9,8 +9,7 @@ public sealed record SettingDefinition(
     string ValueHint,
     string Help,
     Action<ServerSettings, string> Apply,
-    bool IsFlag = false,
-    bool IsSecret = false)
+    bool IsFlag = false)
 {
     public string OptionName => "--" + Words("-").ToLowerInvariant();
 

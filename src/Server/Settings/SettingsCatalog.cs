@@ -15,7 +15,7 @@ public static class SettingsCatalog
         new("RelayUrl", "URL", "WebSocket address clients reach this node's relay at (default: ws:// of the first listening address, path /relay)", (s, v) => s.RelayUrl = WebSocketUrl(v, "RelayUrl")),
         new("RelayNodes", "URL[;URL]", "relay nodes that host new groups, by their relay address (default: this node's own relay; needed with --role api)", (s, v) => s.RelayNodes = WebSocketUrls(v)),
 
-        new("MinimumClientVersion", "VERSION", "clients below this version get 426 from /Auth/CheckVersion", (s, v) => s.MinimumClientVersion = VersionText(v)),
+        new("MinimumClientVersion", "VERSION", "clients below this version get 426 from /Auth/CheckVersion (0.0.0: none refused)", (s, v) => s.MinimumClientVersion = VersionText(v)),
         new("RoomSize", "N", "players per group, bots included (20)", (s, v) => s.RoomSize = Int(v, "RoomSize", 1, 100)),
         new("SecondsBeforeGroupStarts", "S", "seconds from a group's creation to its start (30)", (s, v) => s.SecondsBeforeGroupStarts = Int(v, "SecondsBeforeGroupStarts", 0, 3600)),
         new("BatchRateHz", "HZ", "batched movement messages per second (10)", (s, v) => s.BatchRateHz = Int(v, "BatchRateHz", 1, 120)),
@@ -43,12 +43,12 @@ public static class SettingsCatalog
         new("SmtpHost", "HOST", "SMTP server for e-mail codes; without it they are written to DIR/outbox/", (s, v) => s.SmtpHost = Text(v, "SmtpHost")),
         new("SmtpPort", "PORT", "SMTP port (587, STARTTLS when offered)", (s, v) => s.SmtpPort = Int(v, "SmtpPort", 1, 65535)),
         new("SmtpUser", "USER", "SMTP user name", (s, v) => s.SmtpUser = Text(v, "SmtpUser")),
-        new("SmtpPassword", "PASSWORD", "SMTP password (secret)", (s, v) => s.SmtpPassword = Text(v, "SmtpPassword"), IsSecret: true),
-        new("SmtpFrom", "ADDRESS", "sender of e-mail codes", (s, v) => s.SmtpFrom = Text(v, "SmtpFrom")),
+        new("SmtpPassword", "PASSWORD", "SMTP password (secret)", (s, v) => s.SmtpPassword = Text(v, "SmtpPassword")),
+        new("SmtpFrom", "ADDRESS", "sender of e-mail codes (Mubbels <noreply@localhost>)", (s, v) => s.SmtpFrom = Text(v, "SmtpFrom")),
 
-        new("BearerTokenKey", "KEY", "signing key of bearer tokens (secret; generated into DIR/secrets.json when missing)", (s, v) => s.BearerTokenKey = Text(v, "BearerTokenKey"), IsSecret: true),
-        new("JoinTokenKey", "KEY", "signing key of match join tokens (secret; generated when missing)", (s, v) => s.JoinTokenKey = Text(v, "JoinTokenKey"), IsSecret: true),
-        new("SharedKey", "KEY", "key of the X-Client-Hash request digest, shared with the client (secret; generated when missing)", (s, v) => s.SharedKey = Text(v, "SharedKey"), IsSecret: true),
+        new("BearerTokenKey", "KEY", "signing key of bearer tokens (secret; generated into DIR/secrets.json when missing)", (s, v) => s.BearerTokenKey = Text(v, "BearerTokenKey")),
+        new("JoinTokenKey", "KEY", "signing key of match join tokens (secret; generated when missing)", (s, v) => s.JoinTokenKey = Text(v, "JoinTokenKey")),
+        new("SharedKey", "KEY", "key of the X-Client-Hash request digest, shared with the client (secret; generated when missing)", (s, v) => s.SharedKey = Text(v, "SharedKey")),
     ];
 
     public static SettingDefinition? Find(string name)

@@ -8,6 +8,7 @@ public static class StorageSetup
 {
     public static IServiceCollection AddStorage(this IServiceCollection services, ServerSettings settings)
     {
+        services.AddSingleton<HotQueries>();
         switch (settings.Database.Provider)
         {
             case DatabaseProvider.Postgres:

@@ -1,10 +1,8 @@
 using Mubbels.Engine;
 using Mubbels.Game.Account;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Account;
 
-[Collection(MatchCollection.Name)]
 public sealed class MatchClockTests : IDisposable
 {
     private readonly EngineHost host = new();
@@ -47,6 +45,7 @@ public sealed class MatchClockTests : IDisposable
     public void A_clock_bound_to_a_new_engine_stands_still_until_started()
     {
         using var other = new EngineHost();
+        host.MakeCurrent();
         GlobalNetworkVariables.StartAndSetStopwatchValue(30);
 
         GlobalNetworkVariables.UseEngineClock(other.Time);

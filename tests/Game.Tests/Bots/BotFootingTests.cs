@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Game.Bots;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Bots;
 
@@ -9,7 +8,6 @@ namespace Mubbels.Game.Tests.Bots;
 /// Bots keeping their footing where the floor moves or goes: a raft that drops under them, a break that comes in
 /// the air, a target whose waypoint has gone.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class BotFootingTests : IDisposable
 {
     private readonly BotCourse course = new();

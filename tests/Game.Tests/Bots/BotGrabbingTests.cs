@@ -2,11 +2,9 @@ using System.Numerics;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Tests.Grabbing;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Bots;
 
-[Collection(MatchCollection.Name)]
 public sealed class BotGrabbingTests
 {
     [Theory]

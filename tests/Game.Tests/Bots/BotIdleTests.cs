@@ -5,7 +5,6 @@ using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Bots;
 
-[Collection(MatchCollection.Name)]
 public sealed class BotIdleTests
 {
     [Theory]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Bots;
 
@@ -9,7 +8,6 @@ namespace Mubbels.Game.Tests.Bots;
 /// The bot driver steering the local player (headless runs, where nobody plays): that character walks relative
 /// to the camera, so the driver's world heading has to become the matching stick, or it walks off the wrong way.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class BotLocalPlayerTests : IDisposable
 {
     private readonly BotCourse course = new();

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
-using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Bots;
 
-[Collection(MatchCollection.Name)]
 public sealed class BotOutfitPickerTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Bots;
 
@@ -9,7 +8,6 @@ namespace Mubbels.Game.Tests.Bots;
 /// A course of two platforms: the upper one with a dead-end branch, then a gap too wide for a jump alone, then a
 /// lower platform with the goal. Bots have to recover from the dead end and dash on after their ledge jump.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class BotRouteTests : IDisposable
 {
     private const float GapStartZ = 10;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Bots;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Bots;
 
 /// <summary>Hand-offs checked one scan at a time: the waypoints' own schedule is switched off.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class BotWaypointTests : IDisposable
 {
     private static readonly Vector3 Untouched = new(-99, -99, -99);

@@ -2,13 +2,11 @@ using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Logging;
 using Mubbels.Game.Character;
-using Mubbels.Game.Tests.Support;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Realtime.NetworkEntity;
 
 namespace Mubbels.Game.Tests.Character;
 
-[Collection(MatchCollection.Name)]
 public sealed class ActionTests : IDisposable
 {
     private static readonly Vector3 Respawn = new(5, 1, 5);

@@ -5,13 +5,11 @@ using Mubbels.Engine.Input;
 using Mubbels.Game.Character;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Levels.Common;
-using Mubbels.Game.Tests.Support;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Realtime.NetworkEntity;
 
 namespace Mubbels.Game.Tests.Character;
 
-[Collection(MatchCollection.Name)]
 public sealed class CharacterPartsTests : IDisposable
 {
     private readonly CharacterScene scene = new();

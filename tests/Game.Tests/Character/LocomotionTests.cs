@@ -1,12 +1,10 @@
 using System.Numerics;
 using Mubbels.Game.Character;
-using Mubbels.Game.Tests.Support;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Realtime.NetworkEntity;
 
 namespace Mubbels.Game.Tests.Character;
 
-[Collection(MatchCollection.Name)]
 public sealed class LocomotionTests : IDisposable
 {
     private readonly CharacterScene scene = new();

@@ -12,7 +12,7 @@ using Mubbels.Game.Controls;
 namespace Mubbels.Game.Tests.Controls;
 
 /// <summary>
-/// A headless host with scripted input, the UI, tweens and silent audio, optionally stored preferences in a
+/// A headless host with scripted input, the UI, tweens and silent audio (or the given device), optionally stored preferences in a
 /// temporary folder and a display of a chosen refresh rate. Touches go both to the input device and to the UI,
 /// as a touch screen would deliver them.
 /// </summary>
@@ -24,7 +24,7 @@ internal sealed class ControlsScene : IDisposable
     private readonly Dictionary<int, Vector2> touches = new();
 
     public ControlsScene(string scheme = ControlSchemes.Touch, int width = 1920, int height = 1080, int? refreshRate = null,
-        bool storedPreferences = false, Action<string>? prepareConfigFolder = null)
+        bool storedPreferences = false, Action<string>? prepareConfigFolder = null, IAudioDevice? audioDevice = null)
     {
         var logger = new Logger();
         logger.AddSink(Log);
@@ -33,7 +33,7 @@ internal sealed class ControlsScene : IDisposable
         Ui = Host.AddSystem(new UiSystem(logger));
         Ui.SetScreenSize(width, height);
         Host.AddSystem(new TweenSystem(Host, new Random(1)));
-        Host.AddSystem(new AudioSystem(Host, new SilentAudioDevice()));
+        Audio = Host.AddSystem(new AudioSystem(Host, audioDevice ?? new SilentAudioDevice()));
         if (refreshRate is { } rate) Display = Host.AddSystem(new RecordingDisplay(rate));
         if (storedPreferences || prepareConfigFolder is not null)
         {
@@ -52,6 +52,8 @@ internal sealed class ControlsScene : IDisposable
     public InputSystem Input { get; }
 
     public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
 
     public RecordingDisplay? Display { get; }
 

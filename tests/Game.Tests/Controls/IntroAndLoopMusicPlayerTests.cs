@@ -53,6 +53,46 @@ public sealed class IntroAndLoopMusicPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Music_made_in_code_is_computed_off_the_frame_for_a_device_that_plays_it()
+    {
+        using var audible = new ControlsScene(audioDevice: new AudibleDevice());
+        var frameThread = Environment.CurrentManagedThreadId;
+        var computedOn = new List<int>();
+        AudioClip Computed(string name) => AudioClip.Generated(name, SoundSynth.DefaultSampleRate, SoundSynth.DefaultSampleRate / 4, () =>
+        {
+            lock (computedOn) computedOn.Add(Environment.CurrentManagedThreadId);
+            return new float[SoundSynth.DefaultSampleRate / 4];
+        });
+        var music = audible.Host.CreateObject("Music");
+        var player = IntroAndLoopMusicPlayer.AddTo(music, Computed("intro"), Computed("loop"), volume: 0.6f);
+
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!player.IsLooping && wall.Elapsed.TotalSeconds < 10) audible.Step();
+
+        Assert.True(player.IsLooping);
+        Assert.Equal(2, computedOn.Count);
+        Assert.DoesNotContain(frameThread, computedOn);
+        Assert.Equal(0.6f, player.audioSource!.Volume);
+    }
+
+    [Fact]
+    public void Without_a_device_nothing_is_computed_and_the_music_still_runs_its_course()
+    {
+        var computed = false;
+        var clip = AudioClip.Generated("intro", SoundSynth.DefaultSampleRate, SoundSynth.DefaultSampleRate / 4, () =>
+        {
+            computed = true;
+            return new float[SoundSynth.DefaultSampleRate / 4];
+        });
+        var (player, source) = Player(1, clip, loop);
+        scene.Host.Advance(1);
+
+        Assert.True(player.IsLooping);
+        Assert.Same(loop, source.Clip);
+        Assert.False(computed);
+    }
+
+    [Fact]
     public void With_no_intro_plays_the_loop_starts_at_once()
     {
         var (player, source) = Player(0, intro, loop);

@@ -4,13 +4,11 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Controls;
-using Mubbels.Game.Tests.Support;
 using Mubbels.Game.UI;
 using GrabbedState = Mubbels.Game.Character.Local_PlayerMovement.GrabbbedState;
 
 namespace Mubbels.Game.Tests.Controls;
 
-[Collection(MatchCollection.Name)]
 public sealed class ScreenButtonsTests : IDisposable
 {
     private readonly ControlsScene scene = new();

@@ -2,11 +2,9 @@ using System.Numerics;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Controls;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Controls;
 
-[Collection(MatchCollection.Name)]
 public sealed class ScreenFittingTests : IDisposable
 {
     private readonly ControlsScene scene = new(ControlSchemes.KeyboardMouse, width: 2000, height: 1000);

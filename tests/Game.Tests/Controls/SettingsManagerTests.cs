@@ -3,11 +3,9 @@ using Mubbels.Engine.Platform;
 using Mubbels.Engine.Scenes;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Controls;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Controls;
 
-[Collection(MatchCollection.Name)]
 public sealed class SettingsManagerTests : IDisposable
 {
     private ControlsScene? scene;

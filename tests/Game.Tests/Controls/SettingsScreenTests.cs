@@ -1,11 +1,9 @@
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Platform;
 using Mubbels.Game.Controls;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Controls;
 
-[Collection(MatchCollection.Name)]
 public sealed class SettingsScreenTests : IDisposable
 {
     private ControlsScene scene = null!;

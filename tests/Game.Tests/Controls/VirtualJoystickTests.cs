@@ -2,11 +2,9 @@ using System.Numerics;
 using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Input;
 using Mubbels.Game.Controls;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Controls;
 
-[Collection(MatchCollection.Name)]
 public sealed class VirtualJoystickTests : IDisposable
 {
     private const float Radius = VirtualJoystickLayout.BackSize - VirtualJoystickLayout.HandleSize;

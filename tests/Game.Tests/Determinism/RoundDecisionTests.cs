@@ -1,4 +1,3 @@
-using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Determinism;
@@ -6,9 +5,8 @@ namespace Mubbels.Game.Tests.Determinism;
 /// <summary>
 /// Two clients of one match must reach the same decisions from the seed and the clock alone: spawn places, the
 /// light schedule, the safe glass, the raft order and bomb times, the beams, the obstacle poses. Each client here
-/// is a host of its own, one after the other (the match managers are singletons).
+/// is a host of its own.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class RoundDecisionTests(RoundDecisionTests.Recordings recordings) : IClassFixture<RoundDecisionTests.Recordings>
 {
     public const int Seed = 20251;

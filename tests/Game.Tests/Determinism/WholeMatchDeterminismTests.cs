@@ -4,7 +4,6 @@ using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Determinism;
 
-[Collection(MatchCollection.Name)]
 public sealed class WholeMatchDeterminismTests
 {
     /// <summary>Plays the course, the beams and the rafts. The light round is left out: it times the bots' stops with the engine's unseeded source.</summary>
@@ -22,5 +21,24 @@ public sealed class WholeMatchDeterminismTests
 
         Assert.Equal(first, second);
         Assert.Equal(GroupManager.MaxRounds + 1, first.Count);
+    }
+
+    [Fact]
+    public void Two_hosts_in_one_process_stepped_in_turn_play_the_same_match_frame_for_frame()
+    {
+        using var first = new SeededBotMatch(Seed);
+        using var second = new SeededBotMatch(Seed);
+
+        var frames = 0;
+        while (!first.IsOver || !second.IsOver)
+        {
+            Assert.True(frames++ < SeededBotMatch.MaxSeconds / MatchHarness.Frame, "The matches did not end.");
+            first.Step();
+            second.Step();
+            Assert.True(first.Fingerprint() == second.Fingerprint(), $"The hosts parted on frame {frames}.");
+        }
+
+        Assert.Equal(first.Results(), second.Results());
+        Assert.Equal(GroupManager.MaxRounds + 1, first.Results().Count);
     }
 }

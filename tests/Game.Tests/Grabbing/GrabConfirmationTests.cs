@@ -1,12 +1,10 @@
 using System.Numerics;
 using Mubbels.Game.Character;
-using Mubbels.Game.Tests.Support;
 using SharedLibrary.Wire;
 using GrabbbedState = Mubbels.Game.Character.Local_PlayerMovement.GrabbbedState;
 
 namespace Mubbels.Game.Tests.Grabbing;
 
-[Collection(MatchCollection.Name)]
 public sealed class GrabConfirmationTests : IDisposable
 {
     private readonly GrabbingArena arena = new(-1, -2, 5, 6);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mubbels.Engine.Physics;
-using Mubbels.Game.Account;
 using Mubbels.Game.Character;
 using Mubbels.Game.Tests.Support;
 using SharedLibrary;
@@ -9,7 +8,6 @@ using static Mubbels.Game.Realtime.SignalRHubManager;
 
 namespace Mubbels.Game.Tests.Grabbing;
 
-[Collection(MatchCollection.Name)]
 public sealed class OnlineGrabTests : IAsyncLifetime
 {
     private const int LocalId = 5;
@@ -34,7 +32,7 @@ public sealed class OnlineGrabTests : IAsyncLifetime
         game.Host.Step(MatchHarness.Frame);
 
         relay.Greeting = _ => MatchHarness.Group([LocalId, 7], maxPlayers: 4, secondsBeforeStart: 600, seed: 3);
-        GlobalNetworkVariables.currentUser = new OurPlayerProfile { Id = LocalId };
+        game.Network.currentUser = new OurPlayerProfile { Id = LocalId };
         var connecting = game.Run(() => game.Hub.ConnectToWebSocket(relay.Url, "player-5"));
         game.StepUntilReal(() => connecting.IsCompleted && game.Match.isLobbyLoaded);
         Assert.Equal(WebSocketState.Connected, (await connecting).State);

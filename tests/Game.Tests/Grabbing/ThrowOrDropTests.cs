@@ -1,11 +1,9 @@
 using System.Numerics;
 using Mubbels.Game.Character;
-using Mubbels.Game.Tests.Support;
 using GrabbbedState = Mubbels.Game.Character.Local_PlayerMovement.GrabbbedState;
 
 namespace Mubbels.Game.Tests.Grabbing;
 
-[Collection(MatchCollection.Name)]
 public sealed class ThrowOrDropTests : IDisposable
 {
     private readonly GrabbingArena arena = new(-1);

@@ -5,12 +5,10 @@ using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Electricity;
 using Mubbels.Game.Levels.Maps;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels;
 
 /// <summary>A bot with its own driver standing in the path of a beam: it has to get over it, not just hop.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class ElectricityBotTests : IDisposable
 {
     private const float Radius = 6;

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Levels.Electricity;
-using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 using static Mubbels.Game.Realtime.NetworkEntity;
 
 namespace Mubbels.Game.Tests.Levels;
 
 /// <summary>The beam's sweep, its harmless ends, the seeded schedule and what a beam does to whom.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class ElectricityTests : IDisposable
 {
     private const float Radius = 4f;

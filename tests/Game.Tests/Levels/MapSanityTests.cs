@@ -5,12 +5,10 @@ using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Levels.Electricity;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels;
 
 /// <summary>Every map of ours: enough spawn points on solid floor, its round object, and a bot route that works.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class MapSanityTests : IDisposable
 {
     private readonly LevelWorld world = new();

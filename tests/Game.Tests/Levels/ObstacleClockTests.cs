@@ -3,13 +3,11 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Obstacles;
-using Mubbels.Game.Tests.Support;
 using static Mubbels.Game.Realtime.NetworkEntity;
 
 namespace Mubbels.Game.Tests.Levels;
 
 /// <summary>The obstacles whose pose or timing comes from the match clock, and the creature's lock.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class ObstacleClockTests : IDisposable
 {
     private readonly LevelWorld world = new();

@@ -2,13 +2,11 @@ using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Obstacles;
-using Mubbels.Game.Tests.Support;
 using static Mubbels.Game.Realtime.NetworkEntity;
 
 namespace Mubbels.Game.Tests.Levels;
 
 /// <summary>What the contact obstacles do to the characters that touch them, and to whom.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class ObstacleContactTests : IDisposable
 {
     private const float JumpForce = 10f;

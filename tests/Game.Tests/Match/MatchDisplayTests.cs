@@ -7,7 +7,6 @@ using SharedLibrary.Wire;
 
 namespace Mubbels.Game.Tests.Match;
 
-[Collection(MatchCollection.Name)]
 public sealed class MatchDisplayTests : IDisposable
 {
     private readonly MatchHarness game = new();

@@ -16,7 +16,6 @@ namespace Mubbels.Game.Tests.Match;
 /// A match must never hang on a broken map or round: every client draws the same one, so it leaves for the menu
 /// instead and takes its scenes with it.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class MatchFaultTests
 {
     public enum Fault

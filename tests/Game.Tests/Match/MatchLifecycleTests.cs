@@ -9,7 +9,6 @@ using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Match;
 
-[Collection(MatchCollection.Name)]
 public sealed class MatchLifecycleTests
 {
     [Fact]

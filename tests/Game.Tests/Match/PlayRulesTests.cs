@@ -17,7 +17,6 @@ namespace Mubbels.Game.Tests.Match;
 /// character is out of the way, a round change leaves the eliminated where they were put, and the autopilot of a
 /// headless run plays by the bots' rules.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class PlayRulesTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Match;
 
-[Collection(MatchCollection.Name)]
 public sealed class RoundRulesTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Match;
 
-[Collection(MatchCollection.Name)]
 public sealed class VictoryStageTests
 {
     /// <summary>The local player is put at the origin; the step of its place must end up right under it.</summary>

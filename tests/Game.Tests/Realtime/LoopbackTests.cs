@@ -3,7 +3,6 @@ using SharedLibrary.Wire;
 
 namespace Mubbels.Game.Tests.Realtime;
 
-[Collection(MatchCollection.Name)]
 public sealed class LoopbackTests : IDisposable
 {
     private readonly MatchHarness game = new();

@@ -1,4 +1,3 @@
-using Mubbels.Game.Account;
 using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
@@ -9,7 +8,6 @@ using static Mubbels.Game.Realtime.SignalRHubManager;
 
 namespace Mubbels.Game.Tests.Realtime;
 
-[Collection(MatchCollection.Name)]
 public sealed class MatchServerConnectionTests : IAsyncLifetime
 {
     private const int LocalId = 5;
@@ -91,7 +89,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         Assert.True(game.Match.isOnline);
         Assert.Equal(1234, game.Match.Seed);
         Assert.Equal("2/4", game.Hud.joinedPlayerCount.Value);
-        Assert.InRange(GlobalNetworkVariables.NetworkTime(), 4.5f, 60f);
+        Assert.InRange(game.Network.NetworkTime(), 4.5f, 60f);
         Assert.False(game.Match.GameStarted);
     }
 
@@ -225,7 +223,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         await JoinOnline();
         game.StepUntil(() => game.RoundRunning);
         var round = game.Round;
-        var clock = GlobalNetworkVariables.NetworkTime();
+        var clock = game.Network.NetworkTime();
 
         await relay.SendToAll(MatchHarness.Group([LocalId, OtherId], 2, secondsBeforeStart: 600, seed: 4321));
         game.StepUntilReal(() => game.Log.Contains("A second GroupInfoWhenJoinedGame was ignored: the group is joined already."));
@@ -236,7 +234,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         Assert.Equal(1, game.Match.CurrentRoundNumber);
         Assert.Single(game.Match.AlreadyPlayedMaps);
         Assert.Equal(1234, game.Match.Seed);
-        Assert.True(GlobalNetworkVariables.NetworkTime() > clock, "the match clock was started again");
+        Assert.True(game.Network.NetworkTime() > clock, "the match clock was started again");
     }
 
     [Fact]
@@ -292,7 +290,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
 
     private async Task JoinOnline()
     {
-        GlobalNetworkVariables.currentUser = new OurPlayerProfile { Id = LocalId };
+        game.Network.currentUser = new OurPlayerProfile { Id = LocalId };
         Assert.Equal(WebSocketState.Connected, (await Connect("player-5")).State);
         game.StepUntilReal(() => game.Match.isLobbyLoaded);
     }

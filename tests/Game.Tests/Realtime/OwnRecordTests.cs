@@ -10,7 +10,6 @@ namespace Mubbels.Game.Tests.Realtime;
 /// A record of what a character's owner did is applied only to copies of characters simulated elsewhere: a bot
 /// or the local player has already done it, and offline its own record comes straight back through the loopback.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class OwnRecordTests
 {
     private const int LocalId = 1;

@@ -6,7 +6,6 @@ using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Realtime;
 
-[Collection(MatchCollection.Name)]
 public sealed class PlayerRegistryTests : IDisposable
 {
     private const int Seed = 31337;

@@ -43,7 +43,6 @@ public sealed class MatchHarness : IDisposable
             registry.botPlayerPrefab = RecordingPlayer.Template("BotPlayer", NetworkEntity.PlayerType.Bot);
         });
         StandInScenes.Register(Host, rounds ?? (_ => RoundSetup.Race()));
-        GlobalNetworkVariables.currentUser = null;
 
         var loading = Run(() => GameScenes.LoadMatchManagersAsync(Host.Scenes));
         StepUntil(() => loading.IsCompleted);
@@ -68,13 +67,16 @@ public sealed class MatchHarness : IDisposable
 
     public CapturingLogSink Log { get; } = new();
 
-    public GroupManager Match => GroupManager.instance ?? throw new InvalidOperationException("No GroupManager.");
+    /// <summary>This game's network state and match clock, whichever host is current.</summary>
+    public NetworkVariables Network => NetworkVariables.Of(Host);
 
-    public NetworkPlayerManager Registry => NetworkPlayerManager.instance ?? throw new InvalidOperationException("No registry.");
+    public GroupManager Match => Host.Services.Get<GroupManager>() ?? throw new InvalidOperationException("No GroupManager.");
 
-    public SignalRHubManager Hub => SignalRHubManager.instance ?? throw new InvalidOperationException("No hub.");
+    public NetworkPlayerManager Registry => Host.Services.Get<NetworkPlayerManager>() ?? throw new InvalidOperationException("No registry.");
 
-    public PlayerDisplayScript Hud => PlayerDisplayScript.instance ?? throw new InvalidOperationException("No HUD.");
+    public SignalRHubManager Hub => Host.Services.Get<SignalRHubManager>() ?? throw new InvalidOperationException("No hub.");
+
+    public PlayerDisplayScript Hud => Host.Services.Get<PlayerDisplayScript>() ?? throw new InvalidOperationException("No HUD.");
 
     public Round Round => Match.currentRound ?? throw new InvalidOperationException("No round yet.");
 
@@ -127,8 +129,8 @@ public sealed class MatchHarness : IDisposable
     /// <summary>Joins a locally made group without a server, as the offline match does, with the given players.</summary>
     public void JoinGroup(int localId, IEnumerable<int> playerIds, int maxPlayers, int secondsBeforeStart = 600, int seed = 7)
     {
-        GlobalNetworkVariables.currentUser = new OurPlayerProfile { Id = localId };
-        GlobalNetworkVariables.StartAndSetStopwatchValue(0);
+        Network.currentUser = new OurPlayerProfile { Id = localId };
+        Network.StartAndSetStopwatchValue(0);
         var group = Group(playerIds, maxPlayers, secondsBeforeStart, seed);
         Run(() => Match.GroupJoined(group, null));
         StepUntil(() => Match.isLobbyLoaded);
@@ -154,9 +156,5 @@ public sealed class MatchHarness : IDisposable
     public static PlayerFromServer PlayerFrom(int id, string name) =>
         new() { PlayerId = id, Profile = MubbelsJson.Serialize(new PlayerProfileDTO { Id = id, Username = name }) };
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GlobalNetworkVariables.currentUser = null;
-    }
+    public void Dispose() => Host.Dispose();
 }

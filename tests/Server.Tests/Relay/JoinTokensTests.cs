@@ -1,3 +1,4 @@
+using Mubbels.Server.Tests.Support;
 using System.Buffers.Text;
 using System.Text;
 using Mubbels.Server.Matchmaking;

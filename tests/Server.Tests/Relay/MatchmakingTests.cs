@@ -1,3 +1,4 @@
+using Mubbels.Server.Tests.Support;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
 using Mubbels.Server.Storage;

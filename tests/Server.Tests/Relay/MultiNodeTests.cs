@@ -6,16 +6,13 @@ namespace Mubbels.Server.Tests.Relay;
 /// <summary>One API node and two relay nodes on one database: groups go to both relays, and each relays its own.</summary>
 public sealed class MultiNodeTests
 {
-    public static TheoryData<string> Providers => TestDatabases.Providers;
-
-    [Theory]
-    [MemberData(nameof(Providers))]
-    public async Task GroupsArePlacedOnBothRelayNodesAndEachRelaysItsOwn(string provider)
+    [Fact]
+    public async Task GroupsGoToBothRelayNodesOnOneSqliteFile()
     {
         var folder = Directory.CreateTempSubdirectory("mubbels-shared-");
         try
         {
-            await PlaceAndRelay(provider == "sqlite" ? "sqlite:" + Path.Combine(folder.FullName, "shared.db") : await TestDatabases.CreateAsync(provider));
+            await PlaceAndRelay("sqlite:" + Path.Combine(folder.FullName, "shared.db"));
         }
         finally
         {
@@ -23,6 +20,9 @@ public sealed class MultiNodeTests
             folder.Delete(recursive: true);
         }
     }
+
+    [PostgresFact]
+    public async Task GroupsGoToBothRelayNodesOnPostgres() => await PlaceAndRelay(await TestDatabases.CreateAsync("postgres"));
 
     private static async Task PlaceAndRelay(string database)
     {

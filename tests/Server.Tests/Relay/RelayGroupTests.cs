@@ -27,7 +27,7 @@ public class RelayGroupTests
 
         var info = Assert.IsType<GroupInfoWhenJoinedGame>(Assert.Single(toSecond));
         Assert.Equal([3, 5], info.PlayersInGroup!.Select(p => p!.PlayerId));
-        Assert.Equal("{\"Id\":5,\"Username\":\"P5\"}", info.PlayersInGroup[1]!.Profile);
+        Assert.Equal("{\"Id\":5,\"Username\":\"P5\"}", info.PlayersInGroup![1]!.Profile);
         Assert.Equal(1234, info.Seed);
         Assert.Equal(2.5f, info.TimeSinceGroupStarted);
         Assert.Equal(20, info.roomSettings!.MaxPlayersAllowedInRoom);
@@ -69,7 +69,7 @@ public class RelayGroupTests
         relay.Send(b, new BatchableMessageFromClient { Message = moves[0] });
         Assert.Empty(Drain(a));
 
-        relay.Node.Tick();
+        relay.Beat();
 
         foreach (var member in new[] { a, b })
         {
@@ -79,12 +79,44 @@ public class RelayGroupTests
             Assert.Equal(moves[0], batch.Messages[2]);
         }
 
-        relay.Node.Tick();
+        relay.Beat();
         Assert.Empty(Drain(a));
 
         relay.Send(b, new BatchableMessageFromClient { Message = moves[1] });
-        relay.Node.Tick();
+        relay.Beat();
         Assert.Equal([2], Assert.IsType<BatchedMessageFromServer>(Assert.Single(Drain(a))).Messages!.Keys);
+    }
+
+    [Fact]
+    public void EachGroupKeepsTheBeatOfTheMomentItWasTakenIn()
+    {
+        var relay = new RelayHarness();
+        var early = relay.Join(1);
+        relay.Clock.Advance(TimeSpan.FromMilliseconds(40));
+        var later = relay.Node.Host(new RelayGroupInfo(GroupId: 8, Seed: 1, Created, RoomSize: 20, SecondsBeforeStart: 30));
+        var late = new RelayMember(2, "{}", 8);
+        later.Join(late);
+        Drain(early);
+        Drain(late);
+        var move = Payload(new MoveRPCParams());
+        relay.Send(early, new BatchableMessageFromClient { Message = move });
+        later.Receive(late, WireCodec.Encode(new BatchableMessageFromClient { Message = move }));
+
+        var sent = new List<(int Millisecond, int PlayerId)>();
+        for (var millisecond = 40; millisecond < 250; millisecond += 10)
+        {
+            relay.Node.Tick();
+            foreach (var member in new[] { early, late })
+                if (Drain(member).Count > 0) sent.Add((millisecond, member.PlayerId));
+            relay.Clock.Advance(TimeSpan.FromMilliseconds(10));
+            if (millisecond == 150)
+            {
+                relay.Send(early, new BatchableMessageFromClient { Message = move });
+                later.Receive(late, WireCodec.Encode(new BatchableMessageFromClient { Message = move }));
+            }
+        }
+
+        Assert.Equal([(100, 1), (140, 2), (200, 1), (240, 2)], sent);
     }
 
     [Fact]
@@ -98,7 +130,7 @@ public class RelayGroupTests
 
         relay.Send(other, new BotMessageFromClient { BotId = -1, Message = Jump });
         relay.Send(other, new BotMessageFromClient { BotId = -1, IsBatchable = true, Message = Jump });
-        relay.Node.Tick();
+        relay.Beat();
         Assert.Empty(Drain(driver));
         Assert.Equal(2, relay.Node.Counters.RefusedBotFrames);
 
@@ -108,7 +140,7 @@ public class RelayGroupTests
 
         relay.Send(driver, new BotMessageFromClient { BotId = -1, Message = Jump });
         relay.Send(driver, new BotMessageFromClient { BotId = 0, IsBatchable = true, Message = Jump });
-        relay.Node.Tick();
+        relay.Beat();
 
         var received = Drain(other);
         Assert.Equal(-1, Assert.IsType<NormalMessageFromServer>(received[0]).playerId);

@@ -1,3 +1,4 @@
+using Mubbels.Server.Tests.Support;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mubbels.Server.Relay;
 using SharedLibrary.Wire;
@@ -28,6 +29,13 @@ internal sealed class RelayHarness
         var member = new RelayMember(playerId, $"{{\"Id\":{playerId},\"Username\":\"P{playerId}\"}}", Node.Options.SendQueueLimit);
         Assert.Equal(JoinOutcome.Joined, Group.Join(member));
         return member;
+    }
+
+    /// <summary>Moves the clock on by one batch interval and lets the node's clock look at the group.</summary>
+    public void Beat()
+    {
+        Clock.Advance(Node.Options.BatchInterval);
+        Node.Tick();
     }
 
     public void Send(RelayMember member, IMessageFromClient message) => Group.Receive(member, WireCodec.Encode(message));

@@ -23,7 +23,7 @@ public sealed class RelayServerTests : IAsyncLifetime
         await using var firstClient = first;
         var alone = await first.ReceiveAsync<GroupInfoWhenJoinedGame>();
         Assert.Equal([firstId], alone.PlayersInGroup!.Select(p => p!.PlayerId));
-        Assert.True(MubbelsJson.TryDeserialize<PlayerProfileDTO>(alone.PlayersInGroup[0]!.Profile, out var profile, out _));
+        Assert.True(MubbelsJson.TryDeserialize<PlayerProfileDTO>(alone.PlayersInGroup![0]!.Profile, out var profile, out _));
         Assert.Equal("Ada", profile.Username);
         Assert.Equal(2, profile.EquippedStuff.BodyColorIndex);
         Assert.Equal(4, alone.roomSettings!.MaxPlayersAllowedInRoom);

@@ -22,20 +22,24 @@ public sealed class TestServer : IAsyncDisposable
         string provider = "sqlite",
         IReadOnlyDictionary<string, string>? settings = null,
         TimeProvider? clock = null,
-        string? dataDirectory = null)
+        string? dataDirectory = null,
+        ILoggerProvider? log = null)
     {
         var data = dataDirectory ?? Directory.CreateTempSubdirectory("mubbels-server-test-").FullName;
-        var given = new Dictionary<string, string>(settings ?? new Dictionary<string, string>())
+        var given = new Dictionary<string, string>
         {
-            ["Data"] = data,
-            ["Database"] = await TestDatabases.CreateAsync(provider),
+            ["RegistrationsPerMinute"] = "100000",
+            ["EmailRequestsPerMinute"] = "100000",
         };
+        foreach (var (name, value) in settings ?? new Dictionary<string, string>()) given[name] = value;
+        given["Data"] = data;
+        given["Database"] = await TestDatabases.CreateAsync(provider);
         var server = await ServerHost.StartAsync(new ServerOptions
         {
             Settings = given,
             Environment = new Dictionary<string, string>(),
             TimeProvider = clock ?? TimeProvider.System,
-            ConfigureLogging = logging => logging.SetMinimumLevel(LogLevel.Warning),
+            ConfigureLogging = log is null ? logging => logging.SetMinimumLevel(LogLevel.Warning) : logging => logging.AddProvider(log).SetMinimumLevel(LogLevel.Trace),
         });
         var client = new HttpClient { BaseAddress = new Uri(server.Address) };
         return new TestServer(server, data, client);

@@ -14,7 +14,7 @@ public sealed class GrabableManager : Component
     /// <summary>Reach of a character, from its position to the object's, in metres.</summary>
     public const float DefaultGrabRadius = 1.5f;
 
-    public static GrabableManager? instance { get; private set; }
+    public static GrabableManager? instance => OneOfAKind.Current<GrabableManager>();
 
     public List<Grabable> Grabables { get; } = new();
 
@@ -79,17 +79,12 @@ public sealed class GrabableManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!OneOfAKind.Claim(this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     protected override void Update()

@@ -10,20 +10,18 @@ namespace Mubbels.Game.Levels.Common;
 /// </summary>
 public sealed class WinTrigger : Component
 {
-    public static WinTrigger? instance { get; private set; }
+    public static WinTrigger? instance => OneOfAKind.Current<WinTrigger>();
 
     /// <summary>Where the winner stands at the end; the trigger itself unless set.</summary>
     public Transform? winPosition { get; set; }
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!OneOfAKind.Claim(this, destroyObject: true))
         {
-            Log.Warning($"A second finish line '{Name}' was removed; '{instance.Name}' is the goal.");
-            Destroy(GameObject);
+            Log.Warning($"A second finish line '{Name}' was removed; '{instance!.Name}' is the goal.");
             return;
         }
-        instance = this;
         winPosition ??= Transform;
     }
 
@@ -34,7 +32,7 @@ public sealed class WinTrigger : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        OneOfAKind.Release(this);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -4,6 +4,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
+using Mubbels.Game.Audio;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Obstacles;
 
@@ -78,7 +79,7 @@ public sealed class ElectricityMinigameMap : IMap
             source.Clip = humClip;
             source.Loop = true;
             source.PlayOnAwake = true;
-        });
+        }).RouteToSound();
         var left = EndSparks(beam, "LeftEnd");
         var right = EndSparks(beam, "RightEnd");
         beam.AddComponent<LaserScript>(laser =>

@@ -4,6 +4,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
+using Mubbels.Game.Audio;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Obstacles;
 
@@ -178,7 +179,7 @@ public sealed class GlassMinigameMap : IMap
                 p.MaxLifetime = 1.6f;
                 p.MaxParticles = GlassPanelExplosionScript.ShardCount;
             });
-            var sound = root.AddComponent<AudioSource>(s => s.Clip = crash);
+            var sound = root.AddComponent<AudioSource>(s => s.Clip = crash).RouteToSound();
             root.AddComponent<GlassPanelExplosionScript>(e =>
             {
                 e.ExplosionParticle = burst;

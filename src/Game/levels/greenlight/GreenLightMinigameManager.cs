@@ -184,7 +184,7 @@ public sealed class GreenLightMinigameManager : Race
         {
             if (character.IsNetworkPlayer) continue;
             if (character.isMovingIncludingExternalForces && character.canMoveDelay <= 0 && !character.isInputDisabledByGameManager)
-                character.Die();
+                character.Die(DeathCause.RedLight);
         }
     }
 

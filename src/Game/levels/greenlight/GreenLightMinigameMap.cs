@@ -3,6 +3,7 @@ using Mubbels.Engine;
 using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
+using Mubbels.Game.Audio;
 using Mubbels.Game.Levels.Maps;
 
 namespace Mubbels.Game.Levels.GreenLight;
@@ -63,12 +64,12 @@ public sealed class GreenLightMinigameMap : IMap
         BuildWaypoints(map.Waypoints);
 
         var sound = map.Group("Sound");
-        var intro = Source(sound, GreenLightSounds.Intro(), loop: false, volume: 0.7f);
-        var middle = Source(sound, GreenLightSounds.Middle(), loop: true, volume: 0.7f);
-        var final = Source(sound, GreenLightSounds.FinalLoop(), loop: true, volume: 0.6f);
-        var bells = Source(sound, GreenLightSounds.CrossingBells(), loop: true, volume: 1f);
-        var bounce = Source(sound, GreenLightSounds.Bounce(), loop: false, volume: 0.8f);
-        var signals = Source(sound, null, loop: false, volume: 1f);
+        var intro = Source(sound, GreenLightSounds.Intro(), loop: false, volume: 0.7f).RouteToMusic();
+        var middle = Source(sound, GreenLightSounds.Middle(), loop: true, volume: 0.7f).RouteToMusic();
+        var final = Source(sound, GreenLightSounds.FinalLoop(), loop: true, volume: 0.6f).RouteToMusic();
+        var bells = Source(sound, GreenLightSounds.CrossingBells(), loop: true, volume: 1f).RouteToSound();
+        var bounce = Source(sound, GreenLightSounds.Bounce(), loop: false, volume: 0.8f).RouteToSound();
+        var signals = Source(sound, null, loop: false, volume: 1f).RouteToSound();
         var trafficLight = map.Group("TrafficLight").AddComponent<TrafficLightScreen>();
 
         map.Round<GreenLightMinigameManager>(TimeLimitSeconds, manager =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
+using Mubbels.Game.Audio;
 using Mubbels.Game.Levels.Obstacles;
 
 namespace Mubbels.Game.Levels.Maps;
@@ -14,6 +15,7 @@ public sealed class LobbyMap : IMap
 {
     public const float HalfSize = 18f;
     public const float LoopRadius = 12f;
+    public const float MusicVolume = 0.6f;
 
     public string SceneName => GameScenes.Lobby;
 
@@ -34,6 +36,7 @@ public sealed class LobbyMap : IMap
         map.Pendulum("Swing", new Vector3(12, 6.5f, -10), 90, 5f, 1.2f, 45f, 1.2f, knockback: 4f);
         Pinwheel(map, new Vector3(0, 0, HalfSize - 1.5f));
         map.KillVolume("Below", new Vector3(0, -4, 0), new Vector3(120, 2, 120));
+        IntroAndLoopMusicPlayer.AddTo(map.Group("Music"), MenuMusic.LobbyIntro(), MenuMusic.LobbyLoop(), MusicVolume);
 
         Waypoints(map.Waypoints);
     }

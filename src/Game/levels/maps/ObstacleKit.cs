@@ -4,6 +4,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
+using Mubbels.Game.Audio;
 using Mubbels.Game.Levels.Obstacles;
 
 namespace Mubbels.Game.Levels.Maps;
@@ -35,7 +36,7 @@ public static class ObstacleKit
             volume.Size = new Vector3(size.X, CatchHeight, size.Y);
             volume.Center = new Vector3(0, CatchHeight / 2, 0);
         });
-        var sound = pad.AddComponent<AudioSource>(source => source.Clip = jumpPad ? MapSounds.JumpPad() : MapSounds.Booster());
+        var sound = pad.AddComponent<AudioSource>(source => source.Clip = jumpPad ? MapSounds.JumpPad() : MapSounds.Booster()).RouteToSound();
         return pad.AddComponent<BoosterScript>(booster =>
         {
             booster.pushForce = pushForce;
@@ -87,7 +88,7 @@ public static class ObstacleKit
         model.Transform.LocalScale = new Vector3(1, 0, 1);
         model.SetActive(false);
 
-        var sound = strip.AddComponent<AudioSource>(source => source.Clip = MapSounds.SpikesUp());
+        var sound = strip.AddComponent<AudioSource>(source => source.Clip = MapSounds.SpikesUp()).RouteToSound();
         return strip.AddComponent<SpikeScript>(spikes =>
         {
             spikes.spikeInterval = interval;
@@ -236,8 +237,8 @@ public static class ObstacleKit
             model.Transform.LocalRotation = EulerAngles.ToQuaternion(-25 * rise, 0, 0);
         }));
 
-        var teleport = creature.AddComponent<AudioSource>(source => source.Clip = MapSounds.CreatureTeleport());
-        var bite = map.Group("Mouth", parent: creature).AddComponent<AudioSource>(source => source.Clip = MapSounds.CreatureBite());
+        var teleport = creature.AddComponent<AudioSource>(source => source.Clip = MapSounds.CreatureTeleport()).RouteToSound();
+        var bite = map.Group("Mouth", parent: creature).AddComponent<AudioSource>(source => source.Clip = MapSounds.CreatureBite()).RouteToSound();
         var lunger = creature.AddComponent<NigerrimusScript>(script =>
         {
             script.animController = animator;
@@ -269,7 +270,7 @@ public static class ObstacleKit
             source.Clip = MapSounds.Splash();
             source.PlayOnAwake = true;
             source.Volume = 0.5f;
-        });
+        }).RouteToSound();
         effect.AddComponent<TimedEffect>(timed =>
         {
             timed.burstCount = 16;

@@ -4,6 +4,7 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
+using Mubbels.Game.Audio;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Obstacles;
@@ -140,7 +141,7 @@ public sealed class PiratesMinigameMap : IMap
 
         var foam = map.Shape("Foam", PrimitiveShape.Cylinder, new Vector3(0, WaterSurface + 0.02f - center.Y, 0),
             new Vector3(RaftSize * 1.35f, 0.01f, RaftSize * 1.35f), Foam, parent: raft);
-        var breakSound = raft.CreateChild("BreakSound").AddComponent<AudioSource>(source => source.Clip = breakClip);
+        var breakSound = raft.CreateChild("BreakSound").AddComponent<AudioSource>(source => source.Clip = breakClip).RouteToSound();
         var dust = raft.CreateChild("Splinters");
         dust.Transform.LocalPosition = new Vector3(0, RaftThickness, 0);
         var cloud = PiratesPrefabs.Particles(dust, MapPalette.Path, burst: 35, rate: 0, speed: 4f, playOnAwake: false);
@@ -240,7 +241,7 @@ public sealed class PiratesMinigameMap : IMap
         var smokeHolder = map.Group("CannonSmoke", parent: shot);
         var smoke = PiratesPrefabs.Particles(smokeHolder, Color.FromHex("#E6E6E6"), burst: 30, rate: 0, speed: 3f, playOnAwake: false);
         var cannonClip = PiratesSounds.CannonShot();
-        var sound = map.Group("CannonSound", parent: shot).AddComponent<AudioSource>(source => source.Clip = cannonClip);
+        var sound = map.Group("CannonSound", parent: shot).AddComponent<AudioSource>(source => source.Clip = cannonClip).RouteToSound();
 
         var animator = model.AddComponent<LevelAnimator>();
         animator.AddState(new LevelAnimationState("Idle", 4f, true, t =>

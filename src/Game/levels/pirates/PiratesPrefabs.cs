@@ -5,6 +5,7 @@ using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
+using Mubbels.Game.Audio;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Obstacles;
 
@@ -60,7 +61,7 @@ public sealed class PiratesPrefabs
         var shadow = root.CreateChild("BlobShadow");
         Visual(shadow, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1f, 0.01f, 1f), shadowMaterial);
         Particles(shadow.CreateChild("Warning"), MapPalette.Danger, burst: 0, rate: 14, speed: 1.2f, playOnAwake: true);
-        var whistleSource = root.AddComponent<AudioSource>(source => source.Clip = whistle);
+        var whistleSource = root.AddComponent<AudioSource>(source => source.Clip = whistle).RouteToSound();
         var shake = root.AddComponent<CameraImpulseSource>(source =>
         {
             source.Strength = 1.5f;
@@ -96,8 +97,8 @@ public sealed class PiratesPrefabs
         var crazy = Particles(spark, MapPalette.Warning, burst: 0, rate: 45, speed: 2.5f, playOnAwake: false);
         var impact = Particles(root.CreateChild("ImpactDust"), MapPalette.Path, burst: 14, rate: 0, speed: 2f, playOnAwake: false);
 
-        var fuseSound = root.AddComponent<AudioSource>(source => source.Clip = fuse);
-        var impactSound = root.CreateChild("ImpactSound").AddComponent<AudioSource>();
+        var fuseSound = root.AddComponent<AudioSource>(source => source.Clip = fuse).RouteToSound();
+        var impactSound = root.CreateChild("ImpactSound").AddComponent<AudioSource>().RouteToSound();
         var shake = root.AddComponent<CameraImpulseSource>(source =>
         {
             source.Strength = 3f;
@@ -145,7 +146,7 @@ public sealed class PiratesPrefabs
         {
             source.Clip = bang;
             source.PlayOnAwake = true;
-        });
+        }).RouteToSound();
         // The bomb plays the burst itself; this only clears the effect away afterwards.
         root.AddComponent<TimedEffect>(effect =>
         {

@@ -1,9 +1,7 @@
 using Mubbels.Game.Levels.Glass;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.Glass;
 
-[Collection(MatchCollection.Name)]
 public sealed class GlassBotRunTests
 {
     /// <summary>

@@ -24,10 +24,10 @@ public sealed class GlassBridgeWorld : IDisposable
     /// <param name="signedIn">False opens the map as if outside any match (nobody signed in).</param>
     public GlassBridgeWorld(bool signedIn = true)
     {
-        GlobalNetworkVariables.currentUser = signedIn ? new OurPlayerProfile { Id = 1 } : null;
         var logger = new Logger();
         logger.AddSink(Log);
         Host = new EngineHost(logger);
+        NetworkVariables.Of(Host).currentUser = signedIn ? new OurPlayerProfile { Id = 1 } : null;
         Host.AddSystem(new TweenSystem(Host, new Random(1)));
         PhysicsWorld.Attach(Host);
         Scene = Host.Scenes.CreateScene(nameof(Maps.GlassMinigame));
@@ -84,9 +84,5 @@ public sealed class GlassBridgeWorld : IDisposable
 
     public void Advance(double seconds) => Host.Advance(seconds, Frame);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GlobalNetworkVariables.currentUser = null;
-    }
+    public void Dispose() => Host.Dispose();
 }

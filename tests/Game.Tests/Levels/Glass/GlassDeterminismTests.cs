@@ -1,12 +1,10 @@
 using Mubbels.Game.Levels.Glass;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.Glass;
 
-[Collection(MatchCollection.Name)]
 public sealed class GlassDeterminismTests
 {
-    /// <summary>Two clients build the bridge independently (one after the other here, since the registries are singletons).</summary>
+    /// <summary>Two clients build the bridge independently, each in a host of its own.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(31337)]

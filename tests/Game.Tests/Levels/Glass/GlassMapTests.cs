@@ -3,11 +3,9 @@ using Mubbels.Engine.Physics;
 using Mubbels.Game.Levels.Glass;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Realtime;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.Glass;
 
-[Collection(MatchCollection.Name)]
 public sealed class GlassMapTests
 {
     [Fact]

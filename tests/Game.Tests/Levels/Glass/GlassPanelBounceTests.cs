@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mubbels.Game.Levels.Glass;
 using Mubbels.Game.Tests.Bots;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.Glass;
 
@@ -10,7 +9,6 @@ namespace Mubbels.Game.Tests.Levels.Glass;
 /// that out on the glass: no jump off a floor that only dropped away, and no ledge climb onto the panel rising
 /// back under its feet, which would put the body beneath the glass and let it fall.
 /// </summary>
-[Collection(MatchCollection.Name)]
 public sealed class GlassPanelBounceTests : IDisposable
 {
     private readonly BotCourse course = new();

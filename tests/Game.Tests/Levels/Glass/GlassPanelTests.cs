@@ -2,12 +2,10 @@ using System.Numerics;
 using Mubbels.Game.Levels.Glass;
 using Mubbels.Game.Levels.Obstacles;
 using Mubbels.Game.Realtime;
-using Mubbels.Game.Tests.Support;
 using SharedLibrary.Wire;
 
 namespace Mubbels.Game.Tests.Levels.Glass;
 
-[Collection(MatchCollection.Name)]
 public sealed class GlassPanelTests
 {
     [Fact]

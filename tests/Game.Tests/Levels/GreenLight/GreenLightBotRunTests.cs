@@ -3,7 +3,6 @@ using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.GreenLight;
 
-[Collection(MatchCollection.Name)]
 public sealed class GreenLightBotRunTests
 {
     /// <summary>19 bots under a running light: the red phases kill some of them, yet the goal fills well before the time limit.</summary>

@@ -5,11 +5,9 @@ using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Levels.GreenLight;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Realtime;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.GreenLight;
 
-[Collection(MatchCollection.Name)]
 public sealed class GreenLightMapTests
 {
     [Fact]

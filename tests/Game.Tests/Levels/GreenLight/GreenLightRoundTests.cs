@@ -6,7 +6,6 @@ using LightState = Mubbels.Game.Levels.GreenLight.GreenLightMinigameManager.Ligh
 
 namespace Mubbels.Game.Tests.Levels.GreenLight;
 
-[Collection(MatchCollection.Name)]
 public sealed class GreenLightRoundTests
 {
     private static readonly Vector2 Forward = new(0, 1);

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Pirates;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.Pirates;
 
 /// <summary>Bots picking up, throwing and being caught out by the bombs on the pirates map.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class BombHandlingTests
 {
     [Fact]

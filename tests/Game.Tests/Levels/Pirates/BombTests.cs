@@ -2,12 +2,10 @@ using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Levels.Pirates;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.Pirates;
 
 /// <summary>The grabbable bomb on its own: its fuse, the throw arc and landing, dropping, and the bomb falling from the sky.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class BombTests : IDisposable
 {
     private static readonly Vector3 Release = new(0, 1, 0);

@@ -5,7 +5,6 @@ using Mubbels.Game.Tests.Support;
 namespace Mubbels.Game.Tests.Levels.Pirates;
 
 /// <summary>Who is out for being below the water level, offline (this client drives the bots) and which way.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class DrowningTests
 {
     [Fact]

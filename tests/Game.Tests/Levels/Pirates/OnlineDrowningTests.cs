@@ -3,7 +3,6 @@ using Mubbels.Game.Tests.Support;
 namespace Mubbels.Game.Tests.Levels.Pirates;
 
 /// <summary>Online, bots are classified by whoever drives them, never by this client's water check.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class OnlineDrowningTests : IAsyncLifetime
 {
     private TestRelay relay = null!;

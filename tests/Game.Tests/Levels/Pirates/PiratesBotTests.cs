@@ -1,11 +1,9 @@
 using System.Numerics;
 using Mubbels.Game.Levels.Pirates;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.Pirates;
 
 /// <summary>Bots on the rafts with their own drivers: roaming from raft to raft is not what puts them out.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class PiratesBotTests
 {
     [Theory]

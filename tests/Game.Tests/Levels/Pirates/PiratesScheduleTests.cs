@@ -5,7 +5,6 @@ using SharedLibrary;
 namespace Mubbels.Game.Tests.Levels.Pirates;
 
 /// <summary>Which raft is bombed when: the seeded order, the shrinking intervals, and two clients agreeing.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class PiratesScheduleTests
 {
     [Theory]

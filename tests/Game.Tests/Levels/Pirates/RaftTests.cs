@@ -3,12 +3,10 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Pirates;
-using Mubbels.Game.Tests.Support;
 
 namespace Mubbels.Game.Tests.Levels.Pirates;
 
 /// <summary>A raft's bounce, its breaking and sinking, and the end of the bomb schedule.</summary>
-[Collection(MatchCollection.Name)]
 public sealed class RaftTests
 {
     [Fact]

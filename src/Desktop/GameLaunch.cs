@@ -24,7 +24,7 @@ public static class GameLaunch
         // Nobody plays a headless run, so the bot driver steers the local player too.
         GameScenes.Register(host, localPlayerAutopilot: options.Headless);
         PlayerProfileText.Prepare();
-        TitleScene.Register(host, title => title.offlineSeed = options.Seed);
+        TitleScene.Register(host, GameScenes.LoadMatchManagersAsync, title => title.offlineSeed = options.Seed);
         if (options.Offline) host.RunOnFrameContext(() => host.Tasks.Forget(StartOfflineMatch(host, options), "Starting the offline match failed"));
         else host.Scenes.LoadSceneAsync(GameScenes.SplashLoginScene);
         if (options.PressPlayAfterSeconds is { } wait) host.RunOnFrameContext(() => host.Tasks.Forget(PressPlay(host, wait), "Pressing Play offline failed"));

@@ -8,12 +8,12 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
 using Mubbels.Game.Presentation;
 using Mubbels.Game.Presentation.Victory;
 using Mubbels.Game.Realtime;
+using Mubbels.Game.UI;
 
 namespace Mubbels.Game;
 
@@ -83,7 +83,7 @@ public static class GameScenes
             overlay.qualifiedSound = SoundSynth.Notes("qualified", [523.25f, 659.25f, 783.99f, 1046.5f], 0.12f);
             overlay.eliminatedSound = SoundSynth.Sweep("eliminated", 440f, 110f, 0.6f, Waveform.Square, 0.3f);
         });
-        PlayerControls.Build(scene);
+        PlayerControls.Build(scene).AddComponent<PauseMenu>();
     }
 
     /// <summary>The podium rises under the local player, who stands at the origin; the stage's camera frames it.</summary>

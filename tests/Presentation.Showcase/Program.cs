@@ -6,6 +6,7 @@ using Mubbels.Engine.Input;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Raylib;
 using Mubbels.Game;
+using Mubbels.Game.Character;
 
 namespace Mubbels.Presentation.Showcase;
 

@@ -3,6 +3,7 @@ using Mubbels.Engine;
 using Mubbels.Engine.Core;
 using Mubbels.Game.Character;
 using Mubbels.Game.Cosmetics;
+using Mubbels.Game.Cosmetics.Outfits;
 using SharedLibrary;
 using Mubbels.Engine.UI;
 using SharedLibrary.Wire;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
+using Mubbels.Game.Character;
 
 namespace Mubbels.Game.Bots;
 

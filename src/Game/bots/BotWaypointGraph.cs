@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Scenes;
+using Mubbels.Game.Character;
 
 namespace Mubbels.Game.Bots;
 

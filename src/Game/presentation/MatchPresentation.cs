@@ -12,7 +12,7 @@ namespace Mubbels.Game.Presentation;
 /// The look of a match, kept with the match managers: it dresses and animates every character that appears,
 /// owns the player camera, and draws the labels and emote bubbles over the characters. One per engine.
 /// </summary>
-public sealed class MatchPresentation : Component
+public sealed class MatchPresentation : Component, IMatchView
 {
     public const int OverlaySortOrder = 2;
 

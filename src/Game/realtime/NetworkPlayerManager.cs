@@ -12,7 +12,7 @@ namespace Mubbels.Game.Realtime;
 /// templates, finds the character an action is addressed to, and places all characters on the map's spawn
 /// points in an order every client derives from the group's seed.
 /// </summary>
-public sealed class NetworkPlayerManager : Component
+public sealed class NetworkPlayerManager : Component, INetworkEntities
 {
     public const string PlayerSceneName = "PlayerScene";
     public const string SpawnPointsName = "SpawnPoints";
@@ -39,12 +39,13 @@ public sealed class NetworkPlayerManager : Component
     protected override void Awake()
     {
         if (!OneOfAKind.Claim(this)) return;
+        Host.Services.Set<INetworkEntities>(this);
         if (localPlayerPrefab is not null) EnsureLocalPlayer();
     }
 
     protected override void OnDestroy()
     {
-        OneOfAKind.Release(this);
+        if (OneOfAKind.Release(this)) Host.Services.Release<INetworkEntities>(this);
     }
 
     /// <summary>True when <paramref name="id"/> is the signed-in user's id.</summary>
@@ -52,6 +53,8 @@ public sealed class NetworkPlayerManager : Component
 
     public bool TryGetPlayer(int playerId, out Local_PlayerMovement character) =>
         entities.TryGetValue(playerId, out character!);
+
+    public NetworkEntity? EntityOf(int playerId) => entities.GetValueOrDefault(playerId);
 
     /// <summary>Creates and registers the character of a player; an id keeps the first character it was given.</summary>
     public void SpawnPlayer(int playerId, PlayerProfileDTO profile)

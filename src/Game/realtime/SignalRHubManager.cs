@@ -194,7 +194,7 @@ public sealed class SignalRHubManager : Component
     private void Route(int playerId, byte[]? payload)
     {
         if (payload is null) return;
-        if (NetworkPlayerManager.instance?.TryGetPlayer(playerId, out var character) == true) character.DispatchRPC(payload);
+        OneOfAKind.Current<INetworkEntities>()?.EntityOf(playerId)?.DispatchRPC(payload);
     }
 
     private async Task ReceiveBinary(byte[] bytes)

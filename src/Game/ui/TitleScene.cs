@@ -13,15 +13,22 @@ public static class TitleScene
 {
     public const float MusicVolume = 0.6f;
 
-    /// <summary>Registers the title screen; <paramref name="configure"/> lets the shell wire settings and a fixed seed.</summary>
-    public static void Register(EngineHost host, Action<TitleScreen>? configure = null)
+    /// <summary>
+    /// Registers the title screen; <paramref name="loadMatchManagers"/> is how its offline button gets the match
+    /// managers loaded (the game's root knows their scenes), <paramref name="configure"/> lets the shell set a fixed seed.
+    /// </summary>
+    public static void Register(EngineHost host, Func<SceneManager, Task> loadMatchManagers, Action<TitleScreen>? configure = null)
     {
-        void Build(Scene scene) => BuildScene(scene, configure);
+        void Build(Scene scene) => BuildScene(scene, screen =>
+        {
+            screen.loadMatchManagers = loadMatchManagers;
+            configure?.Invoke(screen);
+        });
         host.Scenes.Register(GameScenes.MainMenu, Build);
         host.Scenes.Register(GameScenes.SplashLoginScene, Build);
     }
 
-    private static void BuildScene(Scene scene, Action<TitleScreen>? configure)
+    private static void BuildScene(Scene scene, Action<TitleScreen> configure)
     {
         var eye = scene.CreateObject("Camera");
         eye.Transform.Position = new Vector3(0, 2.2f, -7);
@@ -46,6 +53,6 @@ public static class TitleScene
         });
 
         IntroAndLoopMusicPlayer.AddTo(scene.CreateObject("Music"), MenuMusic.TitleIntro(), MenuMusic.TitleLoop(), MusicVolume);
-        scene.CreateObject("TitleScreen").AddComponent<TitleScreen>(screen => configure?.Invoke(screen));
+        scene.CreateObject("TitleScreen").AddComponent<TitleScreen>(configure);
     }
 }

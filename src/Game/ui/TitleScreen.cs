@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Core;
+using Mubbels.Engine.Scenes;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
@@ -24,6 +25,9 @@ public sealed class TitleScreen : Component
 
     /// <summary>Fixed seed for offline matches started here (developer command line); null draws one.</summary>
     public int? offlineSeed;
+
+    /// <summary>Loads the match managers before an offline match; set by <see cref="TitleScene"/>.</summary>
+    public Func<SceneManager, Task> loadMatchManagers = null!;
 
     public Button PlayOfflineButton { get; private set; } = null!;
 
@@ -132,7 +136,7 @@ public sealed class TitleScreen : Component
     {
         try
         {
-            await GameScenes.LoadMatchManagersAsync(Scenes);
+            await loadMatchManagers(Scenes);
             var manager = GroupManager.instance ?? throw new InvalidOperationException("The match managers did not load.");
             await manager.StartOfflineGame(offlineSeed);
         }

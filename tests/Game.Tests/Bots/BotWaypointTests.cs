@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Bots;
+using Mubbels.Game.Character;
 
 namespace Mubbels.Game.Tests.Bots;
 

@@ -1,6 +1,7 @@
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Platform;
 using Mubbels.Game.Controls;
+using Mubbels.Game.UI;
 
 namespace Mubbels.Game.Tests.Controls;
 

@@ -9,9 +9,9 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Account;
 using Mubbels.Game.Audio;
+using Mubbels.Game.Character;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Levels.GreenLight;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.UI;
 
 namespace Mubbels.Game.Tests.Controls;
@@ -36,7 +36,7 @@ public sealed class SoundRoutingTests : IDisposable
         host.Scenes.CreateScene("Scratch");
         GlobalNetworkVariables.UseEngineClock(host.Time);
         GameScenes.Register(host);
-        TitleScene.Register(host);
+        TitleScene.Register(host, GameScenes.LoadMatchManagersAsync);
     }
 
     private AudioSystem Audio { get; }

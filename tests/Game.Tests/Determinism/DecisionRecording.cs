@@ -5,7 +5,6 @@ using Mubbels.Engine.Physics;
 using Mubbels.Game.Levels.Electricity;
 using Mubbels.Game.Levels.Glass;
 using Mubbels.Game.Levels.GreenLight;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Obstacles;
 using Mubbels.Game.Levels.Pirates;
 using Mubbels.Game.Tests.Support;

@@ -1,5 +1,4 @@
 using Mubbels.Engine.Physics;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
 using Mubbels.Game.Tests.Support;
 

@@ -4,7 +4,7 @@ using Mubbels.Engine.Physics;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Tweens;
 using Mubbels.Game.Account;
-using Mubbels.Game.Levels.Maps;
+using Mubbels.Game.Character;
 
 namespace Mubbels.Game.Tests.Levels;
 

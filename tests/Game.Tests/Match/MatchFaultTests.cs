@@ -4,7 +4,6 @@ using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Time;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;

@@ -240,7 +240,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
     [Fact]
     public async Task A_server_that_closes_the_connection_during_a_round_sends_the_player_to_the_menu_with_a_message()
     {
-        TitleScene.Register(game.Host);
+        TitleScene.Register(game.Host, GameScenes.LoadMatchManagersAsync);
         relay.Greeting = _ => Group(maxPlayers: 2);
         await JoinOnline();
         game.StepUntil(() => game.RoundRunning);

@@ -1,7 +1,6 @@
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Match;
 using SharedLibrary;
 

@@ -5,6 +5,7 @@ using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Scenes;
 using Mubbels.Game.Bots;
+using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Match;
 using Mubbels.Game.Realtime;

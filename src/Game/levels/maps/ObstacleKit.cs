@@ -5,6 +5,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Rendering;
 using Mubbels.Game.Audio;
+using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Obstacles;
 
 namespace Mubbels.Game.Levels.Maps;

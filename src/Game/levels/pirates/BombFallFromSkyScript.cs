@@ -4,6 +4,7 @@ using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Tweens;
+using Mubbels.Game.Character;
 
 namespace Mubbels.Game.Levels.Pirates;
 

@@ -4,6 +4,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Game.Character;
 using Mubbels.Game.Cosmetics;
+using Mubbels.Game.Cosmetics.Outfits;
 
 namespace Mubbels.Game.Presentation.Character;
 

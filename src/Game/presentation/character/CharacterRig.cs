@@ -3,6 +3,7 @@ using Mubbels.Engine;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
 using Mubbels.Game.Cosmetics;
+using Mubbels.Game.Cosmetics.Outfits;
 
 namespace Mubbels.Game.Presentation.Character;
 

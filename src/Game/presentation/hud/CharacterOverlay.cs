@@ -27,13 +27,13 @@ public sealed class CharacterOverlay : UiElement
 
     private const float DeclutterFadeSeconds = 0.25f;
 
-    private readonly MatchPresentation presentation;
+    private readonly IMatchView presentation;
     private readonly List<NameLabel> labels = new();
     private readonly List<NameLabel> nearFirst = new();
     private readonly List<UiRect> kept = new();
     private readonly Dictionary<CharacterPresenter, float> visibility = new(ReferenceEqualityComparer.Instance);
 
-    public CharacterOverlay(MatchPresentation presentation) : base("CharacterOverlay")
+    public CharacterOverlay(IMatchView presentation) : base("CharacterOverlay")
     {
         this.presentation = presentation;
         BlocksPointers = false;
@@ -51,7 +51,7 @@ public sealed class CharacterOverlay : UiElement
             if (!presenter.IsAlive() || !presenter.IsShown) continue;
             if (Layout(painter, camera, screen, scale, presenter) is { } label) labels.Add(label);
         }
-        Declutter((float)presentation.Time.UnscaledDeltaTime);
+        Declutter((float)presentation.Host.Time.UnscaledDeltaTime);
         // Far labels first, so nearer ones cover them; the user's own goes on top of all.
         labels.Sort(static (a, b) => a.IsYou != b.IsYou ? (a.IsYou ? 1 : -1) : b.Depth.CompareTo(a.Depth));
         foreach (var label in labels) DrawLabel(painter, scale, label, visibility.GetValueOrDefault(label.Presenter, 1f));
@@ -132,7 +132,7 @@ public sealed class CharacterOverlay : UiElement
     private void DrawBubbles(IUiPainter painter, EngineCamera camera, Vector2 screen, float scale)
     {
         if (EmoteUIManager.instance is not { } emotes) return;
-        var now = presentation.Time.TimeAsDouble;
+        var now = presentation.Host.Time.TimeAsDouble;
         foreach (var bubble in emotes.Bubbles)
         {
             if (!bubble.Target.IsAlive()) continue;

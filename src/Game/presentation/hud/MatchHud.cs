@@ -18,11 +18,11 @@ public sealed class MatchHud : UiElement
     /// <summary>The green light manager is looked up this often, not every frame.</summary>
     private const double LookupSeconds = 0.5;
 
-    private readonly MatchPresentation presentation;
+    private readonly IMatchView presentation;
     private GreenLightMinigameManager? greenLight;
     private double nextLookup;
 
-    public MatchHud(MatchPresentation presentation) : base("MatchHud")
+    public MatchHud(IMatchView presentation) : base("MatchHud")
     {
         this.presentation = presentation;
         BlocksPointers = false;
@@ -73,11 +73,11 @@ public sealed class MatchHud : UiElement
     /// <summary>Two lamps and a word in the top left corner: red "STOP!" or green "GO!".</summary>
     private void DrawSignal(IUiPainter painter, float scale)
     {
-        var now = presentation.Time.UnscaledTime;
+        var now = presentation.Host.Time.UnscaledTime;
         if (now >= nextLookup || (greenLight is not null && !greenLight.IsAlive()))
         {
             nextLookup = now + LookupSeconds;
-            greenLight = presentation.Scenes.FindComponent<GreenLightMinigameManager>();
+            greenLight = presentation.Host.Scenes.FindComponent<GreenLightMinigameManager>();
         }
         if (!greenLight.IsAlive() || greenLight is not { IsActiveAndEnabled: true } manager) return;
         if (GroupManager.instance is { isSpectating: true } or { hasGameFinished: true }) return;

@@ -7,7 +7,6 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Game.Account;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Glass;
-using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
 

@@ -3,7 +3,7 @@ using Mubbels.Engine;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.UI;
 
-namespace Mubbels.Game.Cosmetics;
+namespace Mubbels.Game.Cosmetics.Outfits;
 
 /// <summary>
 /// Draws an outfit as a flat sticker seen from the front, with the UI painter: every piece projected to its

@@ -1,7 +1,7 @@
 using Mubbels.Engine;
 using SharedLibrary;
 
-namespace Mubbels.Game.Cosmetics;
+namespace Mubbels.Game.Cosmetics.Outfits;
 
 /// <summary>
 /// A character's whole look from its outfit: the body, head and hat slots resolved to coloured pieces, and the

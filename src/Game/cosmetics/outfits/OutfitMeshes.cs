@@ -1,6 +1,6 @@
 using Mubbels.Engine.Rendering;
 
-namespace Mubbels.Game.Cosmetics;
+namespace Mubbels.Game.Cosmetics.Outfits;
 
 /// <summary>
 /// The baked meshes of an outfit: for each bone one mesh of its lit pieces and one of its glowing pieces (either

@@ -1,8 +1,13 @@
 using System.Collections;
 using Mubbels.Engine;
 using Mubbels.Engine.Scenes;
+using Mubbels.Game.Levels.Electricity;
+using Mubbels.Game.Levels.Glass;
+using Mubbels.Game.Levels.GreenLight;
+using Mubbels.Game.Levels.Maps;
+using Mubbels.Game.Levels.Pirates;
 
-namespace Mubbels.Game.Levels.Maps;
+namespace Mubbels.Game;
 
 /// <summary>
 /// Every map of the game, registered as a scene under its name (the names of <c>Maps</c> and "Lobby").
@@ -14,10 +19,10 @@ public static class MapScenes
     [
         new LobbyMap(),
         new ObstacleCourseMap(),
-        new Electricity.ElectricityMinigameMap(),
-        new GreenLight.GreenLightMinigameMap(),
-        new Glass.GlassMinigameMap(),
-        new Pirates.PiratesMinigameMap(),
+        new ElectricityMinigameMap(),
+        new GreenLightMinigameMap(),
+        new GlassMinigameMap(),
+        new PiratesMinigameMap(),
     ];
 
     public static void Register(EngineHost host)

@@ -1,8 +1,11 @@
 using Mubbels.Engine.Core;
 
-namespace Mubbels.Game;
+namespace Mubbels.Game.Character;
 
-/// <summary>The physics layers of the game, in one place so that levels, characters and bots agree on them.</summary>
+/// <summary>
+/// The physics layers of the game, in one place so that levels, characters and bots agree on them; kept with the
+/// characters, the lowest folder that needs them.
+/// </summary>
 public static class GameLayers
 {
     public const int Default = Layers.Default;

@@ -7,9 +7,9 @@ using Mubbels.Engine.Input;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Audio;
-using Mubbels.Game.UI;
+using Mubbels.Game.Controls;
 
-namespace Mubbels.Game.Controls;
+namespace Mubbels.Game.UI;
 
 /// <summary>
 /// The settings screen: music and sound volume and the frame rate, each on a slider that applies at once through

@@ -3,7 +3,7 @@ using Mubbels.Engine;
 using Mubbels.Engine.UI;
 using SharedLibrary;
 
-namespace Mubbels.Game.Cosmetics;
+namespace Mubbels.Game.Cosmetics.Outfits;
 
 /// <summary>
 /// The card of a skin for the menus: its rarity's colour, the skin worn in the chosen colour (a slot card shows

@@ -1,7 +1,7 @@
 using Mubbels.Game.Cosmetics.Skins;
 using SharedLibrary;
 
-namespace Mubbels.Game.Cosmetics;
+namespace Mubbels.Game.Cosmetics.Outfits;
 
 /// <summary>The look of every skin of the catalogue.</summary>
 public static class SkinLooks

@@ -82,7 +82,7 @@ public static class CharacterFeelBenchmark
         var peak = 0f;
         course.StepUntil(() =>
         {
-            if (grabbed is null && c.animController.isLedgeClimbing) grabbed = course.Time - start;
+            if (grabbed is null && c.Motion.IsLedgeClimbing) grabbed = course.Time - start;
             peak = MathF.Max(peak, c.Transform.Position.Y - c.floorOffsetY);
             return c.IsGrounded && c.Transform.Position.Y > height + 0.4f;
         }, 3);

@@ -61,12 +61,12 @@ public static class ShowcaseScenes
         stage.Set(new Vector3(0, 4.4f, -8.5f), new Vector3(0, 0.4f, 1.6f));
         (string Name, Action<PlayerAnimController> Pose)[] poses =
         [
-            ("Run", s => s.SetMovementSpeed(1)),
-            ("Jump", s => { s.IsGrounded = false; s.isJumping = true; }),
-            ("Dive", s => { s.IsGrounded = false; s.isDashing = true; }),
-            ("Hit", s => { s.IsHit = true; s.SetXYHit(0, -1); }),
-            ("Carry", s => s.IsGrabbing = true),
-            ("Climb", s => s.IsLedgeClimbing = true),
+            ("Run", s => s.Motion.Speed = 1),
+            ("Jump", s => { s.Motion.IsGrounded = false; s.Motion.isJumping = true; }),
+            ("Dive", s => { s.Motion.IsGrounded = false; s.Motion.isDashing = true; }),
+            ("Hit", s => { s.Motion.IsHit = true; s.Motion.YHit = -1; }),
+            ("Carry", s => s.Motion.IsGrabbing = true),
+            ("Climb", s => s.Motion.IsLedgeClimbing = true),
             ("Drown", s => s.TriggerDrown()),
             ("Shock", s => s.TriggerElectrocution()),
             ("Cheer", s => s.TriggerEmote(EmoteType.Cheering)),

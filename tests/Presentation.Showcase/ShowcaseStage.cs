@@ -45,7 +45,7 @@ public sealed class ShowcaseStage(Scene scene)
         model.Transform.LocalPosition = new Vector3(0, -0.45f, 0);
         var state = model.AddComponent<PlayerAnimController>();
         model.AddComponent<PlayerLookAtManager>();
-        state.IsGrounded = true;
+        state.Motion.IsGrounded = true;
         root.AddComponent<CharacterPresenter>();
         return state;
     }

@@ -149,7 +149,7 @@ public sealed class BotMovementController : Component
 
         // About to run off an edge, or just walked off one: jump, and dash on if there is no floor to land on.
         // One routine per edge: while its jump is still buffered a second one would turn the jump into a dash.
-        var walkedOff = !playerMovement.IsGrounded && !playerMovement.animController.isJumping && !playerMovement.animController.isDashing
+        var walkedOff = !playerMovement.IsGrounded && !playerMovement.Motion.isJumping && !playerMovement.Motion.isDashing
             && playerMovement.CurrentCoyoteTime > 0 && !IsOnSinkingFloor();
         if (!isLedgeJumping && (walkedOff || IsWalkingIntoGap()))
         {
@@ -188,25 +188,10 @@ public sealed class BotMovementController : Component
         SetInput(Normalised(CurrentInput));
     }
 
-    /// <summary>
-    /// Steers along a world direction. A bot's character walks in world axes; the local player (driven when nobody
-    /// plays) walks relative to the camera, so it gets the stick that makes it walk that way.
-    /// </summary>
     private void SetInput(Vector2 world)
     {
         steering = world;
-        playerMovement.input = playerMovement.IsLocalPlayer ? StickFor(world, playerMovement.CameraBasis()) : world;
-    }
-
-    /// <summary>The stick (x right, y forward) with right × x + forward × y = <paramref name="world"/> on the ground.</summary>
-    private static Vector2 StickFor(Vector2 world, (Vector3 Forward, Vector3 Right) camera)
-    {
-        var (forward, right) = camera;
-        var determinant = right.X * forward.Z - forward.X * right.Z;
-        // A camera looking straight down has no flat forward: world axes beat no walking at all.
-        if (MathF.Abs(determinant) < 1e-5f) return world;
-        var stick = new Vector2((world.X * forward.Z - forward.X * world.Y) / determinant, (right.X * world.Y - world.X * right.Z) / determinant);
-        return stick.LengthSquared() > 1 ? Vector2.Normalize(stick) : stick;
+        playerMovement.SteerToward(world);
     }
 
     /// <summary>
@@ -254,7 +239,7 @@ public sealed class BotMovementController : Component
     /// <summary>Walking briskly on the ground toward a spot with no floor: the edge of a raft, a platform, a hole.</summary>
     private bool IsWalkingIntoGap()
     {
-        if (!playerMovement.IsGrounded || !playerMovement.CanMove || isChilling || playerMovement.animController.isJumping) return false;
+        if (!playerMovement.IsGrounded || !playerMovement.CanMove || isChilling || playerMovement.Motion.isJumping) return false;
         // Only along where it means to go, and already going that way: a bot turning away from an edge stays.
         if (Heading() is not { } heading || Vector3.Dot(playerMovement.PlayerVelocity, heading) < GapJumpMinSpeed) return false;
         return !IsFloorUnder(Transform.Position + heading * GapProbeAhead);
@@ -298,7 +283,7 @@ public sealed class BotMovementController : Component
         if (Physics is not { } world) return;
         var mask = new LayerMask(~FrontRaycastLayerToIgnore.Bits);
         // Already on the way up, a dash would carry the bot past whatever it is jumping onto.
-        if (playerMovement.animController.isJumping) return;
+        if (playerMovement.Motion.isJumping) return;
         if (world.Raycast(Transform.Position, Transform.Forward, ObstacleRayLength, mask, QueryTriggerInteraction.Ignore)
             && playerMovement.CanMove)
         {

@@ -4,7 +4,7 @@ namespace Mubbels.Game.Character;
 
 /// <summary>
 /// The authored values of a character: what the designers set on the template. The defaults here are the tuned
-/// ones; <see cref="ApplyTo"/> writes them onto a controller before it wakes.
+/// ones; <see cref="ApplyTo"/> writes them into a controller's <see cref="CharacterTuning"/> before it wakes.
 /// </summary>
 public sealed class CharacterAsset
 {
@@ -53,17 +53,18 @@ public sealed class CharacterAsset
 
     public void ApplyTo(Local_PlayerMovement controller)
     {
-        controller.JumpForce = JumpForce;
-        controller.GravityIncreaseSpeed = GravityIncreaseSpeed;
-        controller.GravityStrength = GravityStrength;
-        controller.GravityDivisorWhenJump = GravityDivisorWhenJump;
+        var tuning = controller.Motor.Tuning;
+        tuning.JumpForce = JumpForce;
+        tuning.GravityIncreaseSpeed = GravityIncreaseSpeed;
+        tuning.GravityStrength = GravityStrength;
+        tuning.GravityDivisorWhenJump = GravityDivisorWhenJump;
         controller.CurrentGravityJumpDivisor = CurrentGravityJumpDivisor;
-        controller.GravityDivisorSpeed = GravityDivisorSpeed;
-        controller.floorOffsetY = floorOffsetY;
-        controller.CoyoteTime = CoyoteTime;
-        controller.MaxSpeed = MaxSpeed;
-        controller.Acceleration = Acceleration;
-        controller.AccelerationFactorFromDot = AccelerationFactorFromDot;
-        controller.LayersThatCanBeRaycasted = LayersThatCanBeRaycasted;
+        tuning.GravityDivisorSpeed = GravityDivisorSpeed;
+        tuning.floorOffsetY = floorOffsetY;
+        tuning.CoyoteTime = CoyoteTime;
+        tuning.MaxSpeed = MaxSpeed;
+        tuning.Acceleration = Acceleration;
+        tuning.AccelerationFactorFromDot = AccelerationFactorFromDot;
+        tuning.LayersThatCanBeRaycasted = LayersThatCanBeRaycasted;
     }
 }

@@ -12,9 +12,8 @@ using static Mubbels.Game.Character.CharacterMath;
 namespace Mubbels.Game.Character;
 
 /// <summary>
-/// Actions and their replication: received records applied to the character, knockback, death and respawn,
-/// drowning and electrocution, classification, teleporting and hiding, actions on numbered level objects, emotes.
-/// A remote copy applies what its owner did; every character applies what concerns the whole match.
+/// Actions: knockback, death and respawn, drowning and electrocution, classification, teleporting and hiding,
+/// actions on numbered level objects, emotes. Their records go out and come in through the replicator.
 /// </summary>
 public partial class Local_PlayerMovement
 {
@@ -30,6 +29,9 @@ public partial class Local_PlayerMovement
     public Local_PlayerMovement()
     {
         localInput = new LocalPlayerInput(this);
+        localDriver = new LocalInputDriver(this);
+        replicator = new CharacterReplicator(this, remoteDriver);
+        motor = new CharacterMotor(new CharacterBody(this), floorProbe, this);
     }
 
     /// <summary>Burst played where the character vanishes on death.</summary>
@@ -52,92 +54,18 @@ public partial class Local_PlayerMovement
 
     public static IReadOnlyList<EmoteType> EmoteInputOrder => EmoteActions;
 
-    public override void DispatchRPC(byte[] message)
-    {
-        MubbelPlayerControllerRPCs? rpc;
-        try
-        {
-            rpc = WireCodec.DecodeRPC(message);
-        }
-        catch (WireFormatException e)
-        {
-            Log.Warning($"Dropped an action for player {clientId}: {e.Message}");
-            return;
-        }
-        if (rpc is null) return;
-        if (!IsPlausible(rpc))
-        {
-            Log.Warning($"Dropped an action for player {clientId}: {rpc.GetType().Name} carries values out of range.");
-            return;
-        }
-
-        // A character simulated here (the local player, our bots) has done it already; offline its own record comes back.
-        if (IsNetworkPlayer) ApplyOwnersAction(rpc);
-        ApplyMatchAction(rpc);
-    }
-
-    /// <summary>What the owner of a remote copy did.</summary>
-    private void ApplyOwnersAction(MubbelPlayerControllerRPCs rpc)
-    {
-        switch (rpc)
-        {
-            case JumpRPCParams:
-                CharacterJump();
-                break;
-            case DashRPCParams:
-                CharacterDash();
-                break;
-            case MoveRPCParams move:
-                ReceivedMovementParams = move;
-                break;
-            case LedgeJumpRPCParams ledge:
-                ClimbLedge(ledge.HitPointY);
-                break;
-            case GetHurtRPCParams hurt:
-                GetHurtRPC(hurt);
-                break;
-            case DieRPCParams die:
-                PlayDeathAnimationAndRespawn(die.RespawnPosition);
-                break;
-            case ActionOnSomethingRPCParams action:
-                if (ActionableManager.instance?.GetActionableByID(action.SomethingID) is { } actionable) ActOnSomething(actionable);
-                break;
-            case PlayEmoteRPC emote:
-                PlayEmote(emote.EmoteToPlay);
-                break;
-        }
-    }
-
-    private void ApplyMatchAction(MubbelPlayerControllerRPCs rpc)
-    {
-        if (rpc is ClassifiedRPCParams classified) ClassifyPlayerFromServer(classified.Round);
-        else DispatchGrabRPC(rpc);
-    }
-
-    /// <summary>A peer's numbers become positions and velocities here: anything not finite would poison the body for good.</summary>
-    private static bool IsPlausible(MubbelPlayerControllerRPCs rpc) => rpc switch
-    {
-        MoveRPCParams move => IsFinite(move.position) && float.IsFinite(move.speed) && float.IsFinite(move.YRotation) && float.IsFinite(move.LeftRightInput),
-        LedgeJumpRPCParams ledge => float.IsFinite(ledge.HitPointY),
-        GetHurtRPCParams hurt => IsFinite(hurt.HitVelocity) && IsFinite(hurt.PositionWhenHit),
-        DieRPCParams die => IsFinite(die.RespawnPosition),
-        ThrowGrabableRPCParams thrown => IsFinite(thrown.StartingThrowposition),
-        PlayEmoteRPC emote => Enum.IsDefined(emote.EmoteToPlay),
-        _ => true,
-    };
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    public override void DispatchRPC(byte[] message) => replicator.Dispatch(message);
 
     /// <summary>Knockback; ignored while already hit, frozen by the match, dead or dying.</summary>
     public void GetHurt(Vector3 hitVelocity)
     {
-        if (animController.isHit || isInputDisabledByGameManager || isDead || isPlayingADeadAnimation || rb is null) return;
+        if (Motion.IsHit || isInputDisabledByGameManager || isDead || isPlayingADeadAnimation || rb is null) return;
 
         Host.GetSystem<TweenSystem>()?.Kill(Transform);
         TryReleaseGrabableIfAny();
 
-        animController.IsHit = true;
-        animController.IsGrounded = false;
+        Motion.IsHit = true;
+        Motion.IsGrounded = false;
         // Blocked until the landing, which gives movement back after a short delay.
         canMoveDelay = 0;
         isMovementEnabled = false;
@@ -166,7 +94,8 @@ public partial class Local_PlayerMovement
             y = 0;
             Rumble(x > 0 ? 0.8f : 0, x < 0 ? 0.8f : 0, 0.1f);
         }
-        animController.SetXYHit(x, y);
+        Motion.XHit = x;
+        Motion.YHit = y;
 
         var along = new Vector3(hitVelocity.X, 0, hitVelocity.Z);
         if (!IsZero(along))
@@ -175,8 +104,7 @@ public partial class Local_PlayerMovement
             rb.Rotation = Rotations.LookRotation(along, Transform.Up) * Rotations.Yaw(turn);
         }
 
-        if (IsLocalPlayer)
-            SendRPC(new GetHurtRPCParams { HitVelocity = new Vector3(hitVelocity.X, 6, hitVelocity.Z), PositionWhenHit = Transform.Position });
+        replicator.Hurt(new Vector3(hitVelocity.X, 6, hitVelocity.Z), Transform.Position);
     }
 
     /// <summary>A remote copy is hit where its owner was, upright, then knocked back the same way.</summary>
@@ -200,7 +128,7 @@ public partial class Local_PlayerMovement
     {
         if (IsNetworkPlayer || isPlayingADeadAnimation) return;
         if (checkPointHandler.GetCurrentCheckpointTransform() is not { } respawn) return;
-        GroupManager.instance?.RecordDeath(cause == DeathCause.Fall && animController.isHit ? DeathCause.Hit : cause);
+        GroupManager.instance?.RecordDeath(cause == DeathCause.Fall && Motion.IsHit ? DeathCause.Hit : cause);
         ShakeCamera(10);
         var position = respawn.Position;
         PlayDeathAnimationAndRespawn(position);
@@ -288,7 +216,7 @@ public partial class Local_PlayerMovement
     private async Task FallAfterElectrocution()
     {
         await Delay(ElectrocutionFallSeconds);
-        animController.IsGrounded = false;
+        Motion.IsGrounded = false;
     }
 
     public void KillPlayer() => isDead = true;
@@ -316,9 +244,7 @@ public partial class Local_PlayerMovement
     public void TeleportPlayer(Vector3 position, Quaternion rotation)
     {
         var yaw = Yaw(rotation);
-        ReceivedMovementParams.position = position;
-        ReceivedMovementParams.YRotation = yaw;
-        currentVelocity = Vector3.Zero;
+        remoteDriver.Arrived(position, yaw);
         Transform.SetPositionAndRotation(position, rotation);
         if (rb is not null)
         {
@@ -337,7 +263,8 @@ public partial class Local_PlayerMovement
         OnResetEverythingToken.Dispose();
         OnResetEverythingToken = new CancellationTokenSource();
         ResetVelocity();
-        animController.ResetValues();
+        Motion.Reset();
+        animController.ClearTriggers();
         canMoveDelay = 0;
         TryReleaseGrabableIfAny();
         animController.TriggerIdle();
@@ -380,7 +307,7 @@ public partial class Local_PlayerMovement
             return;
         }
         LastTimePlayerCalledActionable = now;
-        if (IsLocalPlayer) SendRPC(new ActionOnSomethingRPCParams { SomethingID = actable.ObjectID });
+        replicator.ActedOn(actable.ObjectID);
         actable.OnCalledActionFromPlayer();
     }
 
@@ -391,7 +318,7 @@ public partial class Local_PlayerMovement
         var now = Time.UnscaledTime;
         if (now - lastEmoteTime < EmoteCooldownSeconds) return;
         lastEmoteTime = now;
-        if (IsLocalPlayer) SendRPC(new PlayEmoteRPC { EmoteToPlay = emote });
+        replicator.Emoted(emote);
         EmoteUIManager.instance?.ShowEmote(emote, Transform);
         animController.TriggerEmote(emote);
     }

@@ -119,7 +119,7 @@ public partial class Local_PlayerMovement
         grabable.OnGrab(itemBone ?? Transform);
         canMoveDelay = 0.3f;
         if (IsNetworkPlayer) animController.TriggerBeforeGrabbing();
-        animController.IsGrabbing = true;
+        Motion.IsGrabbing = true;
         SetGrabbedState(GrabbbedState.Grabbing);
     }
 
@@ -166,7 +166,7 @@ public partial class Local_PlayerMovement
     /// <summary>Lets go at once, without a record (knockback, death, reset run on every client anyway).</summary>
     public void TryReleaseGrabableIfAny()
     {
-        animController.IsGrabbing = false;
+        Motion.IsGrabbing = false;
         SetGrabbedState(GrabbbedState.Released);
         if (currentGrabbedGrabable is not { } held) return;
         held.OnRelease(Transform.Forward);
@@ -202,6 +202,6 @@ public partial class Local_PlayerMovement
     private void StopHolding()
     {
         currentGrabbedGrabable = null;
-        animController.IsGrabbing = false;
+        Motion.IsGrabbing = false;
     }
 }

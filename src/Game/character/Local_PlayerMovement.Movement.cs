@@ -4,38 +4,33 @@ using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Physics;
-using Mubbels.Engine.Rendering;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Character.CharacterMath;
 
 namespace Mubbels.Game.Character;
 
 /// <summary>
-/// Locomotion: once per rendered frame the character finds its floor, falls or sticks to it, carries momentum,
-/// walks (from the camera-relative stick for the local user, world axes for a bot, or smoothed toward the received
-/// position for a remote player), jumps with coyote time and a jump buffer, dives, climbs ledges and, for the local
-/// user, reports where it is ten times a second. The body's velocity is set every frame; no forces are used.
+/// Locomotion: once per rendered frame the motor moves the character toward what its driver wants (the
+/// camera-relative stick for the local user, world axes for a bot, or the received position for a remote player),
+/// then the replicator has the local user's character report where it is ten times a second. The state of the
+/// motion is the motor's; the members here are the character's face onto it.
 /// </summary>
-public partial class Local_PlayerMovement
+public partial class Local_PlayerMovement : IMotorOwner
 {
-    public const float MovementRecordInterval = 0.1f;
+    public const float MovementRecordInterval = CharacterReplicator.MovementRecordInterval;
 
     /// <summary>Below this height a character dies whatever it is doing.</summary>
-    public const float DeathHeight = -5f;
+    public const float DeathHeight = CharacterTuning.DeathHeight;
 
-    private const float NetworkSmoothingTime = 0.1f;
-    private const float LedgeProbeHeight = 0.8f;
-    private const float LedgeProbeLength = 1f;
-    private const float LedgeHangDepth = 1.05f;
+    private readonly PhysicsFloorProbe floorProbe = new();
+    private readonly CharacterMotor motor;
+    private readonly LocalInputDriver localDriver;
+    private readonly BotDriver botDriver = new();
+    private readonly RemoteDriver remoteDriver = new();
+    private readonly CharacterReplicator replicator;
 
-    private readonly MoveRPCParams outgoingMove = new();
-    private PhysicsWorld? physics;
-    private Camera? mainCamera;
-    private double nextCameraSearch;
-    private float _canMoveDelay;
-    private float? stickTargetY;
-
-    public MoveRPCParams ReceivedMovementParams = new();
+    /// <summary>The owner's last movement record, which a remote copy follows.</summary>
+    public MoveRPCParams ReceivedMovementParams { get => remoteDriver.Received; set => remoteDriver.Received = value; }
 
     public PlayerAnimController animController { get; private set; } = null!;
 
@@ -46,113 +41,116 @@ public partial class Local_PlayerMovement
 
     public static Local_PlayerMovement? LocalPlayerInstance => OneOfAKind.Current<Local_PlayerMovement>();
 
-    /// <summary>This frame's floor probe; all zero (no collider) when nothing was hit.</summary>
-    public RaycastHit FloorObject;
+    /// <summary>The state and step of this character's motion.</summary>
+    public CharacterMotor Motor => motor;
 
-    public float LoopTime;
+    /// <summary>What the character is doing (jumping, diving, climbing, knocked back...) as the rules decide it.</summary>
+    public MotionState Motion => motor.Motion;
+
+    /// <summary>This frame's floor probe; all zero (no collider) when nothing was hit.</summary>
+    public RaycastHit FloorObject { get => motor.FloorObject; set => motor.FloorObject = value; }
+
+    /// <summary>Seconds since the last movement record went out.</summary>
+    public float LoopTime { get => replicator.LoopTime; set => replicator.LoopTime = value; }
 
     public PlayerInfo? playerInfo { get; private set; }
 
     /// <summary>Vertical velocity in m/s; a jump replaces it with the take-off speed.</summary>
-    public Vector3 gravity;
+    public Vector3 gravity { get => motor.gravity; set => motor.gravity = value; }
 
     /// <summary>Growth of the fall speed in m/s² before the jump divisor.</summary>
-    public float GravityIncreaseSpeed = 0.1f;
+    public float GravityIncreaseSpeed { get => motor.Tuning.GravityIncreaseSpeed; set => motor.Tuning.GravityIncreaseSpeed = value; }
 
     /// <summary>Largest fall speed, m/s.</summary>
-    public float GravityStrength = 9.81f;
+    public float GravityStrength { get => motor.Tuning.GravityStrength; set => motor.Tuning.GravityStrength = value; }
 
-    public float GravityDivisorWhenJump = 3;
+    public float GravityDivisorWhenJump { get => motor.Tuning.GravityDivisorWhenJump; set => motor.Tuning.GravityDivisorWhenJump = value; }
 
     /// <summary>Divides the growth of the fall speed; 1 after every landing. Must not be 0.</summary>
-    public float CurrentGravityJumpDivisor = 1;
+    public float CurrentGravityJumpDivisor { get => motor.CurrentGravityJumpDivisor; set => motor.CurrentGravityJumpDivisor = value; }
 
     /// <summary>Per second, how fast the divisor returns to 1.</summary>
-    public float GravityDivisorSpeed = 1;
+    public float GravityDivisorSpeed { get => motor.Tuning.GravityDivisorSpeed; set => motor.Tuning.GravityDivisorSpeed = value; }
 
-    public float GroundedRaycastY = 0.6f;
+    public float GroundedRaycastY { get => motor.Tuning.GroundedRaycastY; set => motor.Tuning.GroundedRaycastY = value; }
 
-    public float JumpBufferRaycastLength = 0.2f;
+    public float JumpBufferRaycastLength { get => motor.Tuning.JumpBufferRaycastLength; set => motor.Tuning.JumpBufferRaycastLength = value; }
 
     /// <summary>Height of the body's origin above the floor it stands on.</summary>
-    public float floorOffsetY;
+    public float floorOffsetY { get => motor.Tuning.floorOffsetY; set => motor.Tuning.floorOffsetY = value; }
 
-    public bool IsGrounded;
+    public bool IsGrounded { get => motor.IsGrounded; set => motor.IsGrounded = value; }
 
-    public bool DidLastFrameGround = true;
+    public bool DidLastFrameGround { get => motor.DidLastFrameGround; set => motor.DidLastFrameGround = value; }
 
-    public Rigidbody? FloorObjectRigidbody;
+    public Rigidbody? FloorObjectRigidbody { get => motor.FloorObjectRigidbody; set => motor.FloorObjectRigidbody = value; }
 
-    public LayerMask LayersThatCanBeRaycasted = LayerMask.Everything;
+    public LayerMask LayersThatCanBeRaycasted { get => motor.Tuning.LayersThatCanBeRaycasted; set => motor.Tuning.LayersThatCanBeRaycasted = value; }
 
     /// <summary>External velocity (moving floor, dive, ledge push, knockback, slide) added to walking.</summary>
-    public Vector3 Momentum;
+    public Vector3 Momentum { get => motor.Momentum; set => motor.Momentum = value; }
 
-    public float MomentumDrag = 7;
+    public float MomentumDrag { get => motor.Tuning.MomentumDrag; set => motor.Tuning.MomentumDrag = value; }
 
     /// <summary>Dynamic friction of the floor; 1 without a floor.</summary>
-    public float Friction = 1;
+    public float Friction { get => motor.Friction; set => motor.Friction = value; }
 
-    public float MaxMomentumSpeedOnSlipperySurface => 30;
+    public float MaxMomentumSpeedOnSlipperySurface => CharacterTuning.MaxMomentumSpeedOnSlipperySurface;
 
-    public float MaxSpeed = 5;
+    public float MaxSpeed { get => motor.Tuning.MaxSpeed; set => motor.Tuning.MaxSpeed = value; }
 
-    public float Acceleration = 20;
+    public float Acceleration { get => motor.Tuning.Acceleration; set => motor.Tuning.Acceleration = value; }
 
     /// <summary>3 in the air (a third of the control), 1 on the ground.</summary>
-    public float FallingAccelerationDivisor = 1;
+    public float FallingAccelerationDivisor { get => motor.FallingAccelerationDivisor; set => motor.FallingAccelerationDivisor = value; }
 
     /// <summary>Walking velocity as on a floor of friction 1; the animation follows it.</summary>
-    public Vector3 PlayerVelocityWithoutFriction;
+    public Vector3 PlayerVelocityWithoutFriction { get => motor.PlayerVelocityWithoutFriction; set => motor.PlayerVelocityWithoutFriction = value; }
 
-    public Vector3 PlayerVelocity;
+    public Vector3 PlayerVelocity { get => motor.PlayerVelocity; set => motor.PlayerVelocity = value; }
 
     /// <summary>Acceleration factor from the dot product of facing and desired direction (-1..1).</summary>
-    public Curve AccelerationFactorFromDot = Curve.Linear((-1f, 1f), (1f, 1f));
+    public Curve AccelerationFactorFromDot { get => motor.Tuning.AccelerationFactorFromDot; set => motor.Tuning.AccelerationFactorFromDot = value; }
 
-    public Vector3 currentVelocity;
+    /// <summary>The state of a remote copy's position smoothing.</summary>
+    public Vector3 currentVelocity { get => remoteDriver.SmoothingVelocity; set => remoteDriver.SmoothingVelocity = value; }
 
     /// <summary>Unwrapped yaw in degrees, sent to peers.</summary>
-    public float CurrentRotation;
+    public float CurrentRotation { get => motor.CurrentRotation; set => motor.CurrentRotation = value; }
 
-    public float PreviousRotation;
+    public float PreviousRotation { get => motor.PreviousRotation; set => motor.PreviousRotation = value; }
 
-    public float AccumulatedRotation;
+    public float AccumulatedRotation { get => motor.AccumulatedRotation; set => motor.AccumulatedRotation = value; }
 
     /// <summary>The local user's last grounded height, sent instead of the true one.</summary>
-    public float YPositionToShare;
+    public float YPositionToShare { get => replicator.YPositionToShare; set => replicator.YPositionToShare = value; }
 
-    public bool isMovementEnabled = true;
+    public bool isMovementEnabled { get => motor.isMovementEnabled; set => motor.isMovementEnabled = value; }
 
-    public bool isGravityEnabled = true;
+    public bool isGravityEnabled { get => motor.isGravityEnabled; set => motor.isGravityEnabled = value; }
 
-    public float EvaluatedDot;
+    public float EvaluatedDot { get => motor.EvaluatedDot; set => motor.EvaluatedDot = value; }
 
-    /// <summary>Stick input: x to the right, y forward, each -1..1.</summary>
-    public Vector2 input;
+    /// <summary>The stick of the driver steering the character now: x to the right, y forward, each -1..1.</summary>
+    public Vector2 input { get => Driver.Stick; set => Driver.Stick = value; }
 
-    public bool PressedJumpThisFrame;
+    /// <summary>The user's input and camera for the local player, a bot's world axes, or a remote copy's records.</summary>
+    public IMovementDriver Driver => IsNetworkPlayer ? remoteDriver : IsLocalPlayer ? localDriver : botDriver;
 
-    public float JumpForce;
+    public bool PressedJumpThisFrame { get => motor.PressedJumpThisFrame; set => motor.PressedJumpThisFrame = value; }
 
-    public float CoyoteTime = 1;
+    public float JumpForce { get => motor.Tuning.JumpForce; set => motor.Tuning.JumpForce = value; }
 
-    public float CurrentCoyoteTime;
+    public float CoyoteTime { get => motor.Tuning.CoyoteTime; set => motor.Tuning.CoyoteTime = value; }
 
-    public bool isJumpBuffered;
+    public float CurrentCoyoteTime { get => motor.CurrentCoyoteTime; set => motor.CurrentCoyoteTime = value; }
+
+    public bool isJumpBuffered { get => motor.isJumpBuffered; set => motor.isJumpBuffered = value; }
 
     /// <summary>Seconds during which input-driven motion is ignored; every write enables movement again.</summary>
-    public float canMoveDelay
-    {
-        get => _canMoveDelay;
-        set
-        {
-            _canMoveDelay = value;
-            isMovementEnabled = true;
-        }
-    }
+    public float canMoveDelay { get => motor.canMoveDelay; set => motor.canMoveDelay = value; }
 
-    public bool CanMove => !isInputDisabledByGameManager && isMovementEnabled && canMoveDelay <= 0;
+    public bool CanMove => motor.CanMove;
 
     public bool isMovingManually => input.Length() > 0 && CanMove;
 
@@ -167,7 +165,17 @@ public partial class Local_PlayerMovement
         BecomeLocal();
     }
 
-    public void OnMove(InputAction context) => input = context.ReadVector2();
+    public void OnMove(InputAction context) => localDriver.Stick = context.ReadVector2();
+
+    /// <summary>
+    /// Steers along a world direction (x = world x, y = world z), as a bot does: the user's character, when a bot
+    /// plays for the user, gets the stick that walks it that way from its camera.
+    /// </summary>
+    public void SteerToward(Vector2 world)
+    {
+        if (IsLocalPlayer) localDriver.SteerToward(world);
+        else Driver.Stick = world;
+    }
 
     public void OnJump(InputAction context)
     {
@@ -180,13 +188,7 @@ public partial class Local_PlayerMovement
         if (pressed && CanMove) TryJump();
     }
 
-    public void ResetVelocity()
-    {
-        Momentum = Vector3.Zero;
-        gravity = Vector3.Zero;
-        PlayerVelocity = Vector3.Zero;
-        if (rb is not null) rb.Velocity = Vector3.Zero;
-    }
+    public void ResetVelocity() => motor.ResetVelocity();
 
     public void ShakeCamera(float force)
     {
@@ -196,368 +198,64 @@ public partial class Local_PlayerMovement
 
     protected override void Update()
     {
-        physics ??= Host.GetSystem<PhysicsWorld>();
-        if (rb is null || physics is null) return;
-        Step(Time.DeltaTime);
+        floorProbe.World ??= Host.GetSystem<PhysicsWorld>();
+        if (rb is null || floorProbe.World is null) return;
+        var dt = Time.DeltaTime;
+        motor.Step(dt);
+        replicator.Tick(dt, motor);
     }
 
-    private void Step(float dt)
-    {
-        stickTargetY = null;
-        if (canMoveDelay > 0) canMoveDelay -= dt;
-        if (isJumpBuffered)
-        {
-            isJumpBuffered = false;
-            if (!animController.isDashing) TryJump();
-        }
-        if (Transform.Position.Y < DeathHeight) Die();
-
-        FindLedgeToGrab();
-        HandleGrounded(dt);
-        HandleGravity(dt);
-        StickToFloor();
-        HandleMomentum(dt);
-
-        if (IsNetworkPlayer) MoveNetworkCharacter(dt);
-        else if (IsLocalPlayer) MoveLocalPlayer(dt);
-        else MoveBot(dt);
-
-        if (IsLocalPlayer) HandleNetworkMovement(dt);
-
-        PressedJumpThisFrame = false;
-        if (animController.isJumping && gravity.Y <= 0) animController.isJumping = false;
-    }
-
-    public RaycastHit GetFloorObject()
-    {
-        var received = ReceivedMovementParams.position;
-        if (IsNetworkPlayer && Transform.Position.Y < received.Y - 1 && CastDown(received, GroundedRaycastY, out var underReceived))
-        {
-            FloorObjectRigidbody = underReceived.Rigidbody;
-            return underReceived;
-        }
-        if (!CastDown(Transform.Position, GroundedRaycastY, out var hit))
-        {
-            FloorObjectRigidbody = null;
-            return default;
-        }
-        FloorObjectRigidbody = hit.Rigidbody;
-        return hit;
-    }
+    public RaycastHit GetFloorObject() => motor.GetFloorObject();
 
     /// <summary>A hit exactly at the world origin is read as no floor, like a miss.</summary>
-    public bool CheckIfGrounded() => !Equal(FloorObject.Point, Vector3.Zero);
+    public bool CheckIfGrounded() => motor.CheckIfGrounded();
 
-    public bool GetJumpBufferRaycastHittingFloor() =>
-        CastDown(Transform.Position, GroundedRaycastY + JumpBufferRaycastLength, out _);
+    public bool GetJumpBufferRaycastHittingFloor() => motor.GetJumpBufferRaycastHittingFloor();
 
-    public Vector3 GetFloorVelocity() =>
-        FloorObjectRigidbody is { } floor && floor.IsAlive() && rb is not null ? floor.GetPointVelocity(rb.Position) : Vector3.Zero;
+    public Vector3 GetFloorVelocity() => motor.GetFloorVelocity();
 
-    private void HandleGrounded(float dt)
+    public void ClimbLedge(float hitPointY) => motor.ClimbLedge(hitPointY);
+
+    public void TryJump() => motor.TryJump();
+
+    public void CharacterJump() => motor.CharacterJump();
+
+    public void CharacterDash() => motor.CharacterDash();
+
+    void IMotorOwner.FellBelowDeathHeight() => Die();
+
+    void IMotorOwner.Jumped() => replicator.Jumped();
+
+    void IMotorOwner.Dashed() => replicator.Dashed();
+
+    void IMotorOwner.ClimbingLedge(float hitPointY) => replicator.ClimbingLedge(hitPointY);
+
+    void IMotorOwner.MomentumClearedOnLanding(float friction)
     {
-        FloorObject = GetFloorObject();
-        DidLastFrameGround = IsGrounded;
-        IsGrounded = gravity.Y > 0 ? false : CheckIfGrounded();
-        animController.IsGrounded = IsGrounded;
-
-        HandleFriction(dt);
-
-        if (!IsGrounded || animController.isJumping)
-        {
-            if (CurrentCoyoteTime > 0) CurrentCoyoteTime -= dt;
-            else CurrentCoyoteTime = 0;
-            if (!IsGrounded)
-            {
-                if (DidLastFrameGround) FallingAccelerationDivisor = 3;
-                return;
-            }
-        }
-        else CurrentCoyoteTime = CoyoteTime;
-
-        if (!DidLastFrameGround) JustGrounded();
-        if (IsLocalPlayer) YPositionToShare = Transform.Position.Y;
+        if (!IsLocalPlayer) return;
+        Log.Info("Momentum reset");
+        Log.Info("Friction: " + friction.ToString(CultureInfo.InvariantCulture));
     }
 
-    private void JustGrounded()
+    void IMotorOwner.LandedAfterHit()
     {
-        CurrentGravityJumpDivisor = 1;
-        FallingAccelerationDivisor = 1;
-        if (Friction >= 1)
-        {
-            Momentum = Vector3.Zero;
-            if (IsLocalPlayer)
-            {
-                Log.Info("Momentum reset");
-                Log.Info("Friction: " + Friction.ToString(CultureInfo.InvariantCulture));
-            }
-        }
-        CurrentCoyoteTime = CoyoteTime;
-        Momentum *= Clamp01(0.09f / Friction);
-
-        if (animController.isDashing)
-        {
-            animController.isDashing = false;
-            canMoveDelay = 0.33f;
-        }
-        if (animController.isLedgeClimbing) animController.IsLedgeClimbing = false;
-        if (animController.isHit)
-        {
-            ShakeCamera(1);
-            Rumble(0.5f, 0.5f, 0.1f);
-            animController.IsHit = false;
-            canMoveDelay = 0.8f;
-        }
-
-        if (FloorObject.Collider is { } floor && FindImpulseReceiver(floor.GameObject) is { } receiver)
-            receiver.ApplyImpulse(Transform.Position, PlayerVelocity.Length());
+        ShakeCamera(1);
+        Rumble(0.5f, 0.5f, 0.1f);
     }
+
+    void IMotorOwner.Landed(RaycastHit floor, float walkingSpeed)
+    {
+        if (floor.Collider is { } collider && FindImpulseReceiver(collider.GameObject) is { } receiver)
+            receiver.ApplyImpulse(Transform.Position, walkingSpeed);
+    }
+
+    void IMotorOwner.StoodAt(float height) => replicator.StoodAt(height);
 
     private static IAffectedByImpulse? FindImpulseReceiver(GameObject floor) =>
         floor.GetComponent<IAffectedByImpulse>() ?? floor.Transform.Parent?.GameObject.GetComponent<IAffectedByImpulse>();
 
-    private void HandleFriction(float dt)
-    {
-        Friction = FloorObject.Collider is { } floor ? floor.Material.DynamicFriction : 1;
-        if (IsNetworkPlayer || Friction > 0.1f) return;
-
-        var normal = FloorObject.Normal;
-        var angle = Angle(normal, Vector3.UnitY);
-        if (angle < 15) angle *= 1.75f;
-        var slide = Normalized(ProjectOnPlane(-Vector3.UnitY, normal));
-        var increment = slide * angle * dt;
-        increment.Y = MathF.Max(increment.Y, 0);
-        if (Vector3.Dot(increment, Momentum) < 0) increment *= 5;
-
-        var limit = MaxMomentumSpeedOnSlipperySurface;
-        if (MathF.Abs(Momentum.X) < limit) Momentum.X += increment.X;
-        if (MathF.Abs(Momentum.Y) < limit) Momentum.Y += increment.Y;
-        if (MathF.Abs(Momentum.Z) < limit) Momentum.Z += increment.Z;
-    }
-
-    private void HandleGravity(float dt)
-    {
-        if (!IsGrounded && isGravityEnabled && gravity.Y > -GravityStrength)
-        {
-            // A divisor of 0 is an authoring mistake; falling at the full rate beats a velocity of infinity.
-            var divisor = CurrentGravityJumpDivisor > 0 ? CurrentGravityJumpDivisor : 1;
-            gravity.Y -= GravityIncreaseSpeed / divisor * dt;
-        }
-        if (!isGravityEnabled) gravity.Y = 0;
-        if (CurrentGravityJumpDivisor > 1)
-            CurrentGravityJumpDivisor = MoveTowards(CurrentGravityJumpDivisor, 1, GravityDivisorSpeed * dt);
-    }
-
-    private void StickToFloor()
-    {
-        var position = Transform.Position;
-        var target = new Vector3(position.X, FloorObject.Point.Y + floorOffsetY, position.Z);
-        if (Equal(position, target) || !IsGrounded || PressedJumpThisFrame) return;
-        rb!.MovePosition(target);
-        stickTargetY = target.Y;
-        gravity = Vector3.Zero;
-    }
-
-    private void HandleMomentum(float dt)
-    {
-        var floorVelocity = GetFloorVelocity();
-        if (!IsZero(floorVelocity) && !PressedJumpThisFrame && IsGrounded)
-        {
-            Momentum = floorVelocity;
-            animController.SetMomentumSpeed(0);
-            return;
-        }
-        if (!IsZero(Momentum))
-        {
-            if (IsGrounded && FloorObjectRigidbody is not null)
-            {
-                Momentum = Vector3.Zero;
-                return;
-            }
-            Momentum = MoveTowards(Momentum, Vector3.Zero, MomentumDrag * dt);
-        }
-        animController.SetMomentumSpeed(Vector3.Dot(Momentum, Transform.Forward) / 30);
-    }
-
-    private void MoveLocalPlayer(float dt)
-    {
-        var (forward, right) = CameraBasis();
-        var desired = CanMove ? forward * input.Y + right * input.X : Vector3.Zero;
-        Walk(desired, dt, keepLookHeight: false);
-        TrackYaw();
-        rb!.Velocity = PlayerVelocity + Momentum + gravity;
-    }
-
-    private void MoveBot(float dt)
-    {
-        var desired = CanMove ? Vector3.UnitZ * input.Y + Vector3.UnitX * input.X : Vector3.Zero;
-        Walk(desired, dt, keepLookHeight: true);
-        rb!.Velocity = PlayerVelocity + Momentum + gravity;
-    }
-
-    /// <summary>Walking velocity, lean and facing toward the desired direction (not normalised: a half stick walks slower).</summary>
-    private void Walk(Vector3 desired, float dt, bool keepLookHeight)
-    {
-        var facing = Transform.Forward;
-        animController.lastUpperBodyRotation = MathF.Round(100 * (desired.Z * facing.X - desired.X * facing.Z)) / 100;
-
-        EvaluatedDot = AccelerationFactorFromDot.Evaluate(Vector3.Dot(facing, Normalized(desired)));
-        var target = desired * MaxSpeed;
-        var step = EvaluatedDot * Acceleration / FallingAccelerationDivisor * dt;
-        PlayerVelocityWithoutFriction = MoveTowards(PlayerVelocityWithoutFriction, target, step);
-        PlayerVelocity = MoveTowards(PlayerVelocity, target, step * Friction);
-        animController.SetMovementSpeed(PlayerVelocityWithoutFriction.Length() / MaxSpeed);
-
-        var rush = Momentum.Length() > 15 ? Momentum : Vector3.Zero;
-        if (!CanMove || (IsZero(PlayerVelocityWithoutFriction) && IsZero(rush))) return;
-        var look = rush + PlayerVelocityWithoutFriction;
-        if (!keepLookHeight) look.Y = 0;
-        if (IsZero(look)) return;
-        var current = Transform.Rotation;
-        var wanted = Rotations.LookRotation(look, Vector3.UnitY);
-        rb!.MoveRotation(Quaternion.Slerp(current, wanted, Clamp01(EvaluatedDot * 10 * dt)));
-    }
-
-    /// <summary>Keeps the unwrapped yaw: per-frame shortest turns added up, so it never jumps by 360.</summary>
-    private void TrackYaw()
-    {
-        var yaw = Yaw(Transform.Rotation);
-        var delta = ShortestDelta(PreviousRotation, yaw);
-        PreviousRotation = yaw;
-        AccumulatedRotation += delta;
-        CurrentRotation = AccumulatedRotation;
-    }
-
-    private void MoveNetworkCharacter(float dt)
-    {
-        if (isInputDisabledByGameManager) return;
-        var received = ReceivedMovementParams;
-        var position = Transform.Position;
-        var smoothed = SmoothDamp(position, received.position, ref currentVelocity, NetworkSmoothingTime, dt);
-
-        var speed = animController.Speed + (received.speed - animController.Speed) * Clamp01(dt * 20);
-        var still = (MathF.Abs(speed) < 0.01f && received.speed == 0) || MathF.Abs(speed) < 0.001f;
-        animController.SetMovementSpeed(still ? 0 : speed);
-        animController.lastUpperBodyRotation = received.LeftRightInput;
-
-        // The height is the copy's own (gravity, jumps, floor sticking), including a snap requested this frame.
-        rb!.MovePosition(new Vector3(smoothed.X, stickTargetY ?? position.Y, smoothed.Z));
-        if (CanMove)
-        {
-            AccumulatedRotation += (received.YRotation - AccumulatedRotation) * Clamp01(dt * 10);
-            rb.MoveRotation(Rotations.Yaw(AccumulatedRotation));
-        }
-        rb.Velocity = gravity + Momentum;
-    }
-
-    private void HandleNetworkMovement(float dt)
-    {
-        LoopTime += dt;
-        if (LoopTime < MovementRecordInterval) return;
-        LoopTime = 0;
-        var position = Transform.Position;
-        outgoingMove.position = new Vector3(position.X, YPositionToShare, position.Z);
-        outgoingMove.speed = PlayerVelocityWithoutFriction.Length() / MaxSpeed;
-        outgoingMove.YRotation = CurrentRotation;
-        outgoingMove.LeftRightInput = animController.lastUpperBodyRotation;
-        SendBatchableRPC(outgoingMove);
-    }
-
-    private void FindLedgeToGrab()
-    {
-        if (!(gravity.Y < 0) || !CanMove) return;
-        var position = Transform.Position;
-        var forward = Transform.Forward;
-        var up = Transform.Up;
-        if (!Cast(position + forward + up * LedgeProbeHeight, -up, LedgeProbeLength, out var ledge)) return;
-        if (Cast(position + up * LedgeProbeHeight, forward, LedgeProbeLength, out _)) return;
-        // Floor right underfoot means a landing, not a ledge: a bouncing pane rising back up would otherwise be
-        // "climbed" by dropping the body into it.
-        if (CastDown(position, GroundedRaycastY, out _)) return;
-        ClimbLedge(ledge.Point.Y);
-    }
-
-    public void ClimbLedge(float hitPointY)
-    {
-        if (IsGrabbing || isPlayingADeadAnimation || rb is null) return;
-        if (IsLocalPlayer) SendRPC(new LedgeJumpRPCParams { HitPointY = hitPointY });
-        if (animController.isLedgeClimbing) animController.IsLedgeClimbing = false;
-
-        var position = Transform.Position;
-        rb.Position = new Vector3(position.X, hitPointY - LedgeHangDepth, position.Z);
-        canMoveDelay = 0.2f;
-        animController.isJumping = false;
-        animController.isDashing = false;
-        animController.IsLedgeClimbing = true;
-        Momentum = Transform.Forward * 5;
-        gravity.Y = 15;
-        CurrentGravityJumpDivisor = GravityDivisorWhenJump;
-    }
-
-    public void TryJump()
-    {
-        if (!CanMove) return;
-        if (gravity.Y < 0 && GetJumpBufferRaycastHittingFloor()) isJumpBuffered = true;
-        else if (CurrentCoyoteTime > 0 && !PressedJumpThisFrame && !animController.isJumping) CharacterJump();
-        else if (!animController.isDashing) CharacterDash();
-    }
-
-    public void CharacterJump()
-    {
-        if (IsLocalPlayer) SendRPC(new JumpRPCParams());
-        else if (IsNetworkPlayer) animController.isDashing = false;
-        CurrentCoyoteTime = 0;
-        animController.isJumping = true;
-        PressedJumpThisFrame = true;
-        CurrentGravityJumpDivisor = GravityDivisorWhenJump;
-        Momentum *= 1.5f;
-        gravity = Transform.Up * JumpForce;
-    }
-
-    public void CharacterDash()
-    {
-        if (IsGrabbing) return;
-        if (IsLocalPlayer) SendRPC(new DashRPCParams());
-        animController.isDashing = true;
-        CurrentGravityJumpDivisor = GravityDivisorWhenJump;
-        Momentum *= 0.2f;
-        // A remote copy gets its horizontal motion from the received positions.
-        if (!IsNetworkPlayer) Momentum += Transform.Forward * 7;
-        gravity.Y = 7;
-    }
-
-    private bool CastDown(Vector3 from, float length, out RaycastHit hit) => Cast(from, -Vector3.UnitY, length, out hit);
-
-    private bool Cast(Vector3 from, Vector3 direction, float length, out RaycastHit hit)
-    {
-        if (physics is null)
-        {
-            hit = default;
-            return false;
-        }
-        return physics.Raycast(from, direction, out hit, length, LayersThatCanBeRaycasted, QueryTriggerInteraction.Ignore);
-    }
-
-    /// <summary>
-    /// The main camera's flattened forward and right, along which the local player's stick moves it; world axes
-    /// while there is no camera.
-    /// </summary>
-    public (Vector3 Forward, Vector3 Right) CameraBasis()
-    {
-        if ((!mainCamera.IsAlive() || !mainCamera.IsActiveAndEnabled) && Time.UnscaledTime >= nextCameraSearch)
-        {
-            mainCamera = Camera.FindMain(Host);
-            // Searching walks every object; without a camera, look again a little later rather than every frame.
-            if (mainCamera is null) nextCameraSearch = Time.UnscaledTime + 0.5;
-        }
-        if (!mainCamera.IsAlive() || !mainCamera.IsActiveAndEnabled) return (Vector3.UnitZ, Vector3.UnitX);
-        var camera = mainCamera.Transform;
-        var forward = camera.Forward;
-        var right = camera.Right;
-        forward.Y = 0;
-        right.Y = 0;
-        return (Normalized(forward), Normalized(right));
-    }
+    /// <summary>The main camera's flattened forward and right, along which the local player's stick moves it.</summary>
+    public (Vector3 Forward, Vector3 Right) CameraBasis() => localDriver.CameraBasis();
 
     private void Rumble(float left, float right, float seconds)
     {

@@ -25,7 +25,7 @@ public partial class Local_PlayerMovement : NetworkEntity
     public PlayerProfileDTO? Profile { get; private set; }
 
     /// <summary>Set by the match flow to freeze the character.</summary>
-    public bool isInputDisabledByGameManager { get; set; }
+    public bool isInputDisabledByGameManager { get => motor.isInputDisabledByGameManager; set => motor.isInputDisabledByGameManager = value; }
 
     /// <summary>Cancelled by <see cref="ResetEverything"/>, which ends any running death or respawn sequence early.</summary>
     public CancellationTokenSource OnResetEverythingToken { get; private set; } = new();
@@ -57,6 +57,7 @@ public partial class Local_PlayerMovement : NetworkEntity
         // The model is what shrinks away on a respawn, so it must not be the object that carries the body.
         animController = GetComponentInChildren<PlayerAnimController>()
             ?? GameObject.CreateChild("Model").AddComponent<PlayerAnimController>();
+        animController.Show(motor.Motion);
     }
 
     protected override void Start()

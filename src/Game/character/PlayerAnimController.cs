@@ -3,78 +3,58 @@ using SharedLibrary.Wire;
 namespace Mubbels.Game.Character;
 
 /// <summary>
-/// The animation state of one character: the flags and speeds its controller writes every frame and the one-shot
-/// cues it raises. It draws nothing; the character presentation reads it. Its object is the character's model,
-/// which the controller shrinks away during a respawn.
+/// The animation's view of one character: the motion its controller decides, read-only, and the one-shot cues
+/// the controller raises. It draws nothing; the character presentation reads it. Its object is the character's
+/// model, which the controller shrinks away during a respawn.
 /// </summary>
 public sealed class PlayerAnimController : Mubbels.Engine.Core.Component
 {
     private PlayerAnimTrigger pending;
 
-    public bool isJumping { get; set; }
+    /// <summary>The motion shown: the character's once it wakes, a state of its own on a stage without one.</summary>
+    public MotionState Motion { get; private set; } = new();
 
-    public bool isDashing { get; set; }
+    public bool isJumping => Motion.isJumping;
 
-    public bool isLedgeClimbing { get; private set; }
+    public bool isDashing => Motion.isDashing;
 
-    public bool isHit { get; private set; }
+    public bool isLedgeClimbing => Motion.IsLedgeClimbing;
 
-    public bool IsGrounded { get; set; }
+    public bool isHit => Motion.IsHit;
 
-    public bool IsGrabbing { get; set; }
+    public bool IsGrounded => Motion.IsGrounded;
+
+    public bool IsGrabbing => Motion.IsGrabbing;
 
     /// <summary>Walking speed as a fraction of the top speed.</summary>
-    public float Speed { get; private set; }
+    public float Speed => Motion.Speed;
 
     /// <summary>External motion along the facing, scaled down for the blend.</summary>
-    public float MomentumSpeed { get; private set; }
+    public float MomentumSpeed => Motion.MomentumSpeed;
 
     /// <summary>Upper-body lean, -1..1.</summary>
-    public float lastUpperBodyRotation { get; set; }
+    public float lastUpperBodyRotation => Motion.lastUpperBodyRotation;
 
     /// <summary>Direction of the last hit: X = +1 right, -1 left; Y = +1 front, -1 back.</summary>
-    public float XHit { get; private set; }
+    public float XHit => Motion.XHit;
 
-    public float YHit { get; private set; }
+    public float YHit => Motion.YHit;
 
     /// <summary>How often a climb or a hit began; lets the presentation restart an animation that is set again.</summary>
-    public int LedgeClimbStarts { get; private set; }
+    public int LedgeClimbStarts => Motion.LedgeClimbStarts;
 
-    public int HitStarts { get; private set; }
+    public int HitStarts => Motion.HitStarts;
+
+    public bool IsLedgeClimbing => Motion.IsLedgeClimbing;
+
+    public bool IsHit => Motion.IsHit;
 
     public EmoteType LastEmote { get; private set; }
 
     public PlayerAnimTrigger PendingTriggers => pending;
 
-    public bool IsLedgeClimbing
-    {
-        get => isLedgeClimbing;
-        set
-        {
-            if (value && !isLedgeClimbing) LedgeClimbStarts++;
-            isLedgeClimbing = value;
-        }
-    }
-
-    public bool IsHit
-    {
-        get => isHit;
-        set
-        {
-            if (value && !isHit) HitStarts++;
-            isHit = value;
-        }
-    }
-
-    public void SetMovementSpeed(float speed) => Speed = speed;
-
-    public void SetMomentumSpeed(float speed) => MomentumSpeed = speed;
-
-    public void SetXYHit(float x, float y)
-    {
-        XHit = x;
-        YHit = y;
-    }
+    /// <summary>Shows <paramref name="motion"/> from now on.</summary>
+    public void Show(MotionState motion) => Motion = motion;
 
     public void SetTrigger(PlayerAnimTrigger trigger) => pending |= trigger;
 
@@ -104,19 +84,6 @@ public sealed class PlayerAnimController : Mubbels.Engine.Core.Component
         SetTrigger(PlayerAnimTrigger.Emote);
     }
 
-    /// <summary>Back to a character standing still: flags, speeds and pending cues cleared.</summary>
-    public void ResetValues()
-    {
-        isJumping = false;
-        isDashing = false;
-        isLedgeClimbing = false;
-        isHit = false;
-        IsGrabbing = false;
-        Speed = 0;
-        MomentumSpeed = 0;
-        lastUpperBodyRotation = 0;
-        XHit = 0;
-        YHit = 0;
-        pending = PlayerAnimTrigger.None;
-    }
+    /// <summary>Drops the cues not yet played.</summary>
+    public void ClearTriggers() => pending = PlayerAnimTrigger.None;
 }

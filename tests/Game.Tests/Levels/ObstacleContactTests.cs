@@ -20,7 +20,7 @@ public sealed class ObstacleContactTests : IDisposable
     {
         world.Map.Booster("Pad", Vector3.Zero, new Vector2(3, 3), 90, 8, jumpPad: true);
         var bot = GroundedCharacter(PlayerType.Bot, new Vector3(0, 0.5f, 0));
-        bot.animController.isJumping = alreadyJumping;
+        bot.Motion.isJumping = alreadyJumping;
         bot.isInputDisabledByGameManager = inputDisabled;
 
         world.Step(6);

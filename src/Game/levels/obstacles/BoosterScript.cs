@@ -28,7 +28,7 @@ public sealed class BoosterScript : Component
         var character = CharacterContact.Character(other);
         if (character is null || character.IsNetworkPlayer || !character.IsGrounded) return;
 
-        if (isJumpad && !character.animController.isJumping)
+        if (isJumpad && !character.Motion.isJumping)
         {
             character.canMoveDelay = 0;
             character.isMovementEnabled = true;

@@ -1,6 +1,5 @@
 using Mubbels.Engine;
 using Mubbels.Engine.Audio;
-using Mubbels.Game.Controls;
 
 namespace Mubbels.Game.Audio;
 
@@ -12,6 +11,10 @@ public static class AudioRouting
 {
     public const string MusicMixerName = "Music";
     public const string SoundMixerName = "Sound";
+
+    /// <summary>The exposed volumes of the two mixers; the volume settings are stored under the same names.</summary>
+    public const string MusicVolumeParameter = "MusicVolume";
+    public const string SoundVolumeParameter = "SoundVolume";
 
     public static AudioSource RouteToMusic(this AudioSource source)
     {
@@ -27,10 +30,10 @@ public static class AudioRouting
 
     /// <summary>The music mixer of <paramref name="audio"/>, its volume exposed as "MusicVolume" (decibels); without
     /// sound, a mixer of its own that no source reaches.</summary>
-    public static AudioMixer MusicMixer(AudioSystem? audio) => Exposed(audio, MusicMixerName, SettingsManager.MusicVolumeKey);
+    public static AudioMixer MusicMixer(AudioSystem? audio) => Exposed(audio, MusicMixerName, MusicVolumeParameter);
 
     /// <summary>The sound-effects mixer, as <see cref="MusicMixer"/>, its volume exposed as "SoundVolume".</summary>
-    public static AudioMixer SoundMixer(AudioSystem? audio) => Exposed(audio, SoundMixerName, SettingsManager.SoundVolumeKey);
+    public static AudioMixer SoundMixer(AudioSystem? audio) => Exposed(audio, SoundMixerName, SoundVolumeParameter);
 
     private static AudioMixer Exposed(AudioSystem? audio, string name, string parameter)
     {

@@ -4,7 +4,6 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Tweens;
-using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Match;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Character.CharacterMath;
@@ -292,7 +291,7 @@ public partial class Local_PlayerMovement
     /// <summary>Stands at the win position of the level's finish line, if the level has one.</summary>
     public void MovePlayerToVictoryFlag()
     {
-        if (rb is null || WinTrigger.instance?.winPosition is not { } winPosition) return;
+        if (rb is null || OneOfAKind.Current<IFinishLine>()?.winPosition is not { } winPosition) return;
         rb.MovePosition(winPosition.Position);
         rb.MoveRotation(winPosition.Rotation);
     }

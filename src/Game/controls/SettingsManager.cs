@@ -13,8 +13,8 @@ namespace Mubbels.Game.Controls;
 /// </summary>
 public sealed class SettingsManager : Component
 {
-    public const string MusicVolumeKey = "MusicVolume";
-    public const string SoundVolumeKey = "SoundVolume";
+    public const string MusicVolumeKey = AudioRouting.MusicVolumeParameter;
+    public const string SoundVolumeKey = AudioRouting.SoundVolumeParameter;
     public const string TargetFrameRateKey = "TargetFrameRate";
 
     public const float DefaultVolume = 1f;

@@ -1,5 +1,6 @@
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
+using Mubbels.Game.Character;
 using Mubbels.Game.Match;
 
 namespace Mubbels.Game.Levels.Common;
@@ -8,7 +9,7 @@ namespace Mubbels.Game.Levels.Common;
 /// The finish line of a race: the local player or a bot that crosses it qualifies. It is also the race's goal,
 /// from which the eliminated players' distances are measured.
 /// </summary>
-public sealed class WinTrigger : Component
+public sealed class WinTrigger : Component, IFinishLine
 {
     public static WinTrigger? instance => OneOfAKind.Current<WinTrigger>();
 
@@ -22,6 +23,7 @@ public sealed class WinTrigger : Component
             Log.Warning($"A second finish line '{Name}' was removed; '{instance!.Name}' is the goal.");
             return;
         }
+        Host.Services.Set<IFinishLine>(this);
         winPosition ??= Transform;
     }
 
@@ -32,7 +34,7 @@ public sealed class WinTrigger : Component
 
     protected override void OnDestroy()
     {
-        OneOfAKind.Release(this);
+        if (OneOfAKind.Release(this)) Host.Services.Release<IFinishLine>(this);
     }
 
     protected override void OnTriggerEnter(Collider other)

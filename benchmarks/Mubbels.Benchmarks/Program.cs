@@ -13,12 +13,13 @@ public static class Program
         var names = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         var options = args.Skip(names.Count).ToList();
         var benchmarks = Benchmarks(options);
+        var named = NamedOnly(options);
         var selected = names.Count == 0 ? benchmarks.Keys.ToList() : names;
         foreach (var name in selected)
         {
-            if (!benchmarks.TryGetValue(name, out var run))
+            if (!benchmarks.TryGetValue(name, out var run) && !named.TryGetValue(name, out run))
             {
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benchmarks.Keys)}");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benchmarks.Keys.Concat(named.Keys))}");
                 return 2;
             }
             Console.WriteLine($"== {name}");
@@ -38,5 +39,11 @@ public static class Program
         ["match"] = MatchBenchmark.Run,
         ["relay"] = () => RelayBenchmark.Run(options),
         ["rest"] = RestProfileBenchmark.Run,
+    };
+
+    /// <summary>Run only when asked for by name: they need a display.</summary>
+    private static Dictionary<string, Action> NamedOnly(IReadOnlyList<string> options) => new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["window"] = () => WindowBenchmark.Run(options),
     };
 }

@@ -99,6 +99,22 @@ public static class DesktopApp
     private static int RunWindow(DesktopOptions options, Logger log, TextWriter output)
     {
         FirstUseRehearsal.RunFor(options, log);
+        if (PlayInWindow(options, log) is not { } play) return ExitFailure;
+        if (options.Stats)
+        {
+            PrintStats(output, play.Statistics, play.WallSeconds);
+            output.WriteLine(play.Phases);
+            PrintStats(output, play.AfterIris);
+        }
+        return options.ScreenshotPath is not null && !play.ScreenshotSaved ? ExitFailure : ExitOk;
+    }
+
+    /// <summary>
+    /// Opens the window, plays <paramref name="options"/> in it until a limit is reached or it is closed, and closes
+    /// it again; null (with the reason logged) when no window could be opened.
+    /// </summary>
+    public static WindowPlay? PlayInWindow(DesktopOptions options, Logger log)
+    {
         RaylibWindow window;
         try
         {
@@ -115,7 +131,7 @@ public static class DesktopApp
         catch (InvalidOperationException e)
         {
             log.Error(e.Message);
-            return ExitFailure;
+            return null;
         }
 
         using (window)
@@ -140,15 +156,8 @@ public static class DesktopApp
                 // Ends every task and releases the sound device before the window (and its GL context) goes.
                 host.Dispose();
             }
-            if (options.Stats)
-            {
-                PrintStats(output, runner.Statistics, runner.WallSeconds);
-                output.WriteLine(runner.Phases);
-                PrintStats(output, afterIris);
-            }
-            if (options.ScreenshotPath is not null && !runner.ScreenshotSaved) return ExitFailure;
+            return new WindowPlay(runner.Statistics, runner.Phases, runner.WallSeconds, runner.ScreenshotSaved, afterIris);
         }
-        return ExitOk;
     }
 
     private const string LogFileName = "mubbels";

@@ -35,7 +35,8 @@ public static class GlRenderer
         return samples;
     }
 
-    private static IntPtr? Export(string function)
+    /// <summary>The address of an OpenGL 1.x entry point of the system's GL library, or null when there is none.</summary>
+    internal static IntPtr? Export(string function)
     {
         foreach (var library in LibraryNames())
         {

@@ -6,7 +6,9 @@ namespace Mubbels.Engine.Raylib;
 
 /// <summary>
 /// The scene shader: one directional light with shadows from a depth map, ambient light, emission, an unlit
-/// switch and distance fog. Frame-wide values are set once a frame, material values before each draw.
+/// switch and distance fog. Light is worked out per vertex and only the shadow lookup and fog per pixel, which
+/// software GL, shading every pixel on the CPU, needs. Frame-wide values are set once a frame, material values
+/// before each draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -20,7 +22,6 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int shadowsEnabled;
-    private readonly int shadowTexel;
     private readonly int lightViewProjection;
     private Material material;
 
@@ -38,7 +39,6 @@ internal sealed unsafe class LitShader : IDisposable
         fogColor = GetShaderLocation(Shader, "fogColor");
         fogRange = GetShaderLocation(Shader, "fogRange");
         shadowsEnabled = GetShaderLocation(Shader, "shadowsEnabled");
-        shadowTexel = GetShaderLocation(Shader, "shadowTexel");
         lightViewProjection = GetShaderLocation(Shader, "lightViewProjection");
         // The shadow map rides in the material's second texture slot, so DrawMesh binds it.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(Shader, "shadowMap");
@@ -62,10 +62,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Shadows on with this depth map and light transform, or off when <paramref name="depth"/> is null.</summary>
-    public void SetShadows(Texture2D? depth, Matrix4x4 lightMatrix, int size)
+    public void SetShadows(Texture2D? depth, Matrix4x4 lightMatrix)
     {
         SetShaderValue(Shader, shadowsEnabled, depth is null ? 0 : 1, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, shadowTexel, 1f / Math.Max(1, size), ShaderUniformDataType.Float);
         SetShaderValueMatrix(Shader, lightViewProjection, lightMatrix);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = depth ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }

@@ -63,7 +63,7 @@ internal sealed class RigidBatcher
             if (group.Pending.Count > 1 && (group.Matches() || TryRebake(group, released)))
             {
                 var world = key.Anchor?.LocalToWorld ?? Matrix4x4.Identity;
-                foreach (var part in group.Parts) output.Add(new Drawable(part, key.Look, world, null));
+                foreach (var part in group.Parts) output.Add(new Drawable(part, part, key.Look, world, null));
                 merged += group.Pending.Count;
                 continue;
             }
@@ -131,10 +131,11 @@ internal sealed class RigidBatcher
     private static (int, int, int) CellOf(Vector3 point) =>
         ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Y / CellSize), (int)MathF.Floor(point.Z / CellSize));
 
-    /// <summary>One thing to draw: a renderer's own mesh, or a merged one (then <see cref="Renderer"/> is null).</summary>
-    internal readonly record struct Drawable(Mesh Mesh, Look Look, Matrix4x4 World, MeshRenderer? Renderer)
+    /// <summary>One thing to draw: a renderer's own mesh, or a merged one (then <see cref="Renderer"/> is null), and what it casts.</summary>
+    internal readonly record struct Drawable(Mesh Mesh, Mesh ShadowMesh, Look Look, Matrix4x4 World, MeshRenderer? Renderer)
     {
-        public static Drawable Single(MeshRenderer renderer, Look look) => new(renderer.Mesh!, look, renderer.Transform.LocalToWorld, renderer);
+        public static Drawable Single(MeshRenderer renderer, Look look) =>
+            new(renderer.Mesh!, renderer.ShadowMesh ?? renderer.Mesh!, look, renderer.Transform.LocalToWorld, renderer);
     }
 
     /// <summary>Everything of a renderer that decides how its triangles are shaded.</summary>

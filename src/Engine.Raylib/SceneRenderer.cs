@@ -146,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
             if (!look.CastShadows || look.Transparent) continue;
             if (item.Bounds.Radius < texel) continue;
             if (!shadows.Covers(Coordinates.ToRaylib(item.Bounds.Centre), item.Bounds.Radius)) continue;
-            DrawMesh(meshes.Get(item.Draw.Mesh), depthMaterial, item.Matrix);
+            DrawMesh(meshes.Get(item.Draw.ShadowMesh), depthMaterial, item.Matrix);
             drawn++;
         }
         shadows.End();
@@ -174,7 +174,7 @@ public sealed class SceneRenderer : IDisposable
         var ambient = sun is null ? new Vector3(0.45f) : ToVector(sun.AmbientColor);
         var fog = camera.FogEnabled ? new Vector2(camera.FogStart, camera.FogEnd) : Vector2.Zero;
         shader.SetFrame(lightDirection, lightColor, ambient, Coordinates.ToRaylib(camera.Transform.Position), ToVector(camera.HorizonColor), fog);
-        shader.SetShadows(useShadows ? shadows!.Depth : null, useShadows ? shadows!.LightMatrix : Matrix4x4.Identity, shadows?.Size ?? 1);
+        shader.SetShadows(useShadows ? shadows!.Depth : null, useShadows ? shadows!.LightMatrix : Matrix4x4.Identity);
     }
 
     private void DrawMeshes(EngineCamera camera, float aspect, int height)

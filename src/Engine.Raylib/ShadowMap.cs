@@ -6,7 +6,8 @@ namespace Mubbels.Engine.Raylib;
 
 /// <summary>
 /// A depth-only render target seen from the sun: an orthographic box of <c>distance</c> around the area in front
-/// of the camera, moved in whole texels so shadow edges do not crawl when the camera moves.
+/// of the camera, moved in whole texels so shadow edges do not crawl when the camera moves. Sampled with depth
+/// comparison, so the scene shader gets a softened shadow test from a single lookup.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -37,6 +38,11 @@ internal sealed class ShadowMap : IDisposable
         {
             Dispose();
             throw new InvalidOperationException("The shadow framebuffer is incomplete.");
+        }
+        if (!GlCommands.MakeComparingDepthTexture(target.Depth.Id))
+        {
+            Dispose();
+            throw new InvalidOperationException("The shadow map cannot be set to compare depths.");
         }
     }
 

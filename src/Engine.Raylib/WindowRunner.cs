@@ -28,9 +28,10 @@ public sealed class WindowRunner : IDisposable
         this.window = window;
         var size = shadowMapSize ?? (window.IsSoftwareRenderer ? SoftwareShadowMapSize : ShadowMapSize);
         scene = new SceneRenderer(size);
+        var shadowMap = scene.HasShadowMap ? $"a {size}px shadow map" : size > 0 ? "no shadow map (the driver cannot make one)" : "no shadow map";
         host.Log.Info(window.IsSoftwareRenderer
-            ? $"Drawing with the software renderer {window.Renderer}: {(window.Multisampled ? "multisampled" : "no multisampling")}, a {size}px shadow map."
-            : $"Drawing with {window.Renderer ?? "an unknown OpenGL renderer"}{(window.Multisampled ? ", multisampled" : "")}, a {size}px shadow map.");
+            ? $"Drawing with the software renderer {window.Renderer}: {(window.Multisampled ? "multisampled" : "no multisampling")}, {shadowMap}."
+            : $"Drawing with {window.Renderer ?? "an unknown OpenGL renderer"}{(window.Multisampled ? ", multisampled" : "")}, {shadowMap}.");
         if (!painter.HasTrueTypeFont) host.Log.Warning($"Font {FontCache.FontFile} is missing; using raylib's built-in font.");
     }
 
@@ -94,6 +95,7 @@ public sealed class WindowRunner : IDisposable
             }
             if (last) break;
         }
+        Phases.End();
         if (!ScreenshotSaved && options.ScreenshotPath is { } late && options.MaxFrames is null)
         {
             BeginDrawing();

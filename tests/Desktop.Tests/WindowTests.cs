@@ -33,6 +33,20 @@ public class WindowTests(XvfbDisplay xvfb)
     }
 
     [Fact]
+    public void The_software_renderer_gets_its_shadow_map_and_the_steady_frames_are_reported()
+    {
+        var display = xvfb.Require();
+        var run = DesktopProcess.Run(
+            ["--demo", "--quit-after", "4", "--fps", "30", "--stats"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 0, XvfbDisplay.Explain(run));
+        // The map is sampled with depth comparison, set up outside raylib; without it there would be no map at all.
+        Assert.Contains("no multisampling, a 1024px shadow map.", run.Error);
+        Assert.Matches(@"steady_frames=\d+ steady_fps=[\d.]+ .* frame_ms=[\d.]+ p99_ms=[\d.]+ worst_ms=[\d.]+ cpu_ms=[\d.]+", run.Output);
+    }
+
+    [Fact]
     public void A_display_that_does_not_answer_is_reported_instead_of_crashing()
     {
         var number = Enumerable.Range(1900, 90).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));

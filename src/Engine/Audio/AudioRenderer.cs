@@ -11,7 +11,7 @@ public sealed class AudioRenderer
     }
 
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, right...) at <paramref name="sampleRate"/>.</summary>
-    public void Render(Span<float> stereo, int sampleRate)
+    internal void Render(Span<float> stereo, int sampleRate)
     {
         stereo.Clear();
         foreach (var voice in voices)

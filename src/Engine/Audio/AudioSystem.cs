@@ -56,7 +56,7 @@ public sealed class AudioSystem : IEngineSystem
         return clip.LoadAudioData() || clip.LoadState == AudioClipLoadState.Failed;
     }
 
-    public void LateFrame()
+    void IEngineSystem.LateFrame()
     {
         var delta = host.Time.UnscaledDeltaTime;
         var frame = host.Time.FrameCount;
@@ -74,7 +74,7 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
-    public void Shutdown()
+    void IEngineSystem.Shutdown()
     {
         voices.Clear();
         Device.Dispose();

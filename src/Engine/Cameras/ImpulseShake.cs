@@ -9,13 +9,13 @@ namespace Mubbels.Engine.Cameras;
 public sealed class ImpulseShake
 {
     private readonly List<Impulse> impulses = new();
-    public ImpulseShake(Random? random = null)
+    internal ImpulseShake(Random? random = null)
     {
         Random = random ?? new Random();
     }
 
     /// <summary>Draws each impulse's directions and phase.</summary>
-    public Random Random { get; set; }
+    public Random Random { get; internal set; }
 
     /// <summary>Seconds an impulse lasts.</summary>
     public float Duration { get; set; } = 0.5f;
@@ -49,7 +49,7 @@ public sealed class ImpulseShake
         RotationOffset = Vector3.Zero;
     }
 
-    public void Update(float deltaTime)
+    internal void Update(float deltaTime)
     {
         var position = Vector3.Zero;
         var rotation = Vector3.Zero;

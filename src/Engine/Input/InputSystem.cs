@@ -133,7 +133,7 @@ public sealed class InputSystem : IEngineSystem
 
     public void ResetHaptics() => SetMotorSpeeds(0, 0);
 
-    public void EarlyUpdate()
+    void IEngineSystem.EarlyUpdate()
     {
         Device.BeginFrame();
         ReadButtons();
@@ -146,7 +146,7 @@ public sealed class InputSystem : IEngineSystem
         }
     }
 
-    public void Shutdown() => ResetHaptics();
+    void IEngineSystem.Shutdown() => ResetHaptics();
 
     private void ReadButtons()
     {

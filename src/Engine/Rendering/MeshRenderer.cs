@@ -7,6 +7,9 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A simpler mesh of the same shape drawn into the sun's shadow map instead of <see cref="Mesh"/>; null for the mesh itself.</summary>
+    public Mesh? ShadowMesh { get; set; }
+
     /// <summary>Each renderer starts with its own white material; assign one to share it.</summary>
     public Material Material { get; set; } = new();
 

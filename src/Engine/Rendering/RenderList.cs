@@ -22,7 +22,7 @@ public sealed class RenderList
 
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
-    public void Collect(EngineHost host)
+    internal void Collect(EngineHost host)
     {
         cameras.Clear();
         lights.Clear();

@@ -23,7 +23,7 @@ public sealed class FrameStatistics
     /// <summary>The worst of the frames that changed no scene.</summary>
     public double WorstMillisecondsWithoutSceneChange { get; private set; }
 
-    public void Record(double milliseconds, bool changedScene = false)
+    internal void Record(double milliseconds, bool changedScene = false)
     {
         Frames++;
         TotalMilliseconds += milliseconds;

@@ -26,7 +26,7 @@ public abstract class Tween
     public TweenSystem System { get; }
 
     /// <summary>Seconds per loop, without the delay.</summary>
-    public float Duration { get; protected set; }
+    public float Duration { get; private protected set; }
 
     public float Delay { get; internal set; }
 

@@ -49,7 +49,7 @@ public sealed class UiDocument
         Root.Query<T>(name, className);
 
     /// <summary>Recomputes every rectangle for the given screen; the UI system does this each frame.</summary>
-    public void Layout(Vector2 screenSize, UiRect safeArea)
+    internal void Layout(Vector2 screenSize, UiRect safeArea)
     {
         ScaleFactor = Scaler.ScaleFactorFor(screenSize);
         PanelSize = screenSize / ScaleFactor;

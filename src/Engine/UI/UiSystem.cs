@@ -35,7 +35,7 @@ public sealed class UiSystem : IEngineSystem
     public UiRect SafeArea => safeArea ?? new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
 
     /// <summary>Used for text layout and link hit-testing; <see cref="Draw"/> switches it to the painter in use.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
+    public ITextMeasurer TextMeasurer { get; internal set; } = new FixedWidthTextMeasurer();
 
     /// <summary>The pointers dispatched by the last <see cref="Update"/> (the last feed, or what carried over).</summary>
     public IReadOnlyList<UiPointer> Pointers => fed;
@@ -93,7 +93,7 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.EarlyUpdate() => Update();
 
     /// <summary>Lays out every document and dispatches the fed pointers.</summary>
-    public void Update()
+    internal void Update()
     {
         // Without a new feed the pointers hold still: contacts continue, edges are not repeated.
         if (!fresh) CarryOverPointers();
@@ -120,7 +120,7 @@ public sealed class UiSystem : IEngineSystem
     }
 
     /// <summary>Lays out for the current screen and draws every enabled document, lowest sort order first.</summary>
-    public void Draw(IUiPainter painter)
+    internal void Draw(IUiPainter painter)
     {
         TextMeasurer = painter;
         LayoutAll();

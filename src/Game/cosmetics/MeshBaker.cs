@@ -13,11 +13,14 @@ public sealed class MeshBaker
 {
     private readonly MeshBuilder builder = new();
     private readonly float drawnScale;
+    private readonly ShapeDetail finest;
 
     /// <param name="drawnScale">How much the mesh is scaled when drawn; small ones (eyes, brows) get the coarse shapes.</param>
-    public MeshBaker(float drawnScale = 1f)
+    /// <param name="finest">The finest shapes used, whatever the size; coarser bakes are for things far away.</param>
+    public MeshBaker(float drawnScale = 1f, ShapeDetail finest = ShapeDetail.Fine)
     {
         this.drawnScale = drawnScale;
+        this.finest = finest;
     }
 
     public int VertexCount => builder.VertexCount;
@@ -27,7 +30,8 @@ public sealed class MeshBaker
     /// <summary>Adds <paramref name="shape"/> sized by <paramref name="size"/>, turned by Euler degrees and moved to <paramref name="at"/>.</summary>
     public void Add(PieceShape shape, Vector3 at, Vector3 size, Vector3 euler, Color color)
     {
-        var unit = UnitShapes.Get(shape, drawnScale * MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z))));
+        var needed = UnitShapes.DetailFor(drawnScale * MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z))));
+        var unit = UnitShapes.Get(shape, needed < finest ? needed : finest);
         var scale = new Vector3(NonZero(size.X), NonZero(size.Y), NonZero(size.Z));
         var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(at);
         builder.Append(unit.Positions, unit.Normals, unit.Indices, placement, color);

@@ -4,32 +4,40 @@ using Mubbels.Engine.Rendering;
 namespace Mubbels.Game.Cosmetics;
 
 /// <summary>
-/// Low-poly unit shapes for skin pieces, in two levels of detail: big pieces get the finer one. Every shape spans
-/// one unit along each axis around its origin, except the dome, which rises one unit from its base.
+/// Low-poly unit shapes for skin pieces, in three levels of detail (see <see cref="ShapeDetail"/>): big pieces get
+/// the finest one. Every shape spans one unit along each axis around its origin, except the dome, which rises one
+/// unit from its base.
 /// </summary>
 public static class UnitShapes
 {
     /// <summary>Pieces with a largest side at least this long use the finer geometry.</summary>
     public const float FineFrom = 0.3f;
 
-    private static readonly Dictionary<(PieceShape, bool), UnitShape> shapes = Build();
+    private static readonly Dictionary<(PieceShape, ShapeDetail), UnitShape> shapes = Build();
 
-    public static UnitShape Get(PieceShape shape, float largestSide) => shapes[(shape, largestSide >= FineFrom)];
+    public static UnitShape Get(PieceShape shape, ShapeDetail detail) => shapes[(shape, detail)];
 
-    private static Dictionary<(PieceShape, bool), UnitShape> Build()
+    /// <summary>The finest detail a piece whose largest side is <paramref name="largestSide"/> needs.</summary>
+    public static ShapeDetail DetailFor(float largestSide) => largestSide >= FineFrom ? ShapeDetail.Fine : ShapeDetail.Coarse;
+
+    private static Dictionary<(PieceShape, ShapeDetail), UnitShape> Build()
     {
-        var all = new Dictionary<(PieceShape, bool), UnitShape>();
-        foreach (var fine in new[] { false, true })
+        var all = new Dictionary<(PieceShape, ShapeDetail), UnitShape>();
+        foreach (var detail in Enum.GetValues<ShapeDetail>())
         {
-            var segments = fine ? 20 : 10;
-            var rings = fine ? 12 : 6;
-            all[(PieceShape.Box, fine)] = Box();
-            all[(PieceShape.Sphere, fine)] = Ellipsoid(segments, rings);
-            all[(PieceShape.Capsule, fine)] = Capsule(segments, rings);
-            all[(PieceShape.Cylinder, fine)] = Cylinder(segments);
-            all[(PieceShape.Cone, fine)] = Cone(segments);
-            all[(PieceShape.Dome, fine)] = Dome(segments, Math.Max(3, rings / 2));
-            all[(PieceShape.Ring, fine)] = Torus(segments, fine ? 8 : 6);
+            var (segments, rings, sides) = detail switch
+            {
+                ShapeDetail.Fine => (20, 12, 8),
+                ShapeDetail.Coarse => (10, 6, 6),
+                _ => (8, 4, 4),
+            };
+            all[(PieceShape.Box, detail)] = Box();
+            all[(PieceShape.Sphere, detail)] = Ellipsoid(segments, rings);
+            all[(PieceShape.Capsule, detail)] = Capsule(segments, rings);
+            all[(PieceShape.Cylinder, detail)] = Cylinder(segments);
+            all[(PieceShape.Cone, detail)] = Cone(segments);
+            all[(PieceShape.Dome, detail)] = Dome(segments, Math.Max(3, rings / 2));
+            all[(PieceShape.Ring, detail)] = Torus(segments, sides);
         }
         return all;
     }

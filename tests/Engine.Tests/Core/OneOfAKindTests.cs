@@ -4,6 +4,8 @@ namespace Mubbels.Engine.Tests.Core;
 
 public sealed class OneOfAKindTests : IDisposable
 {
+    // Tests that leave a host undisposed leave it current on their pool thread; it is what the thread goes back to.
+    private readonly EngineHost? before = EngineHost.Current;
     private readonly TestHost first = new();
     private readonly TestHost second = new();
 
@@ -69,7 +71,7 @@ public sealed class OneOfAKindTests : IDisposable
         second.Dispose();
         Assert.Same(first.Host, EngineHost.Current);
         first.Dispose();
-        Assert.Null(EngineHost.Current);
+        Assert.Same(before, EngineHost.Current);
         Assert.Null(OneOfAKind.Current<Manager>());
     }
 

@@ -4,8 +4,8 @@ namespace Mubbels.Game.Cosmetics.Outfits;
 
 /// <summary>
 /// The baked meshes of an outfit: for each bone one mesh of its lit pieces and one of its glowing pieces (either
-/// may be missing), each in a fine and a coarse version for characters far from the camera. Outfits seen
-/// recently are kept, so twenty characters in the same skin share their meshes.
+/// may be missing), each at every <see cref="ShapeDetail"/> for characters nearer or farther from the camera.
+/// Outfits seen recently are kept, so twenty characters in the same skin share their meshes.
 /// </summary>
 public sealed class OutfitMeshes
 {
@@ -14,23 +14,27 @@ public sealed class OutfitMeshes
     private static readonly Dictionary<OutfitKey, OutfitMeshes> cache = new();
     private static readonly object gate = new();
 
-    private readonly Mesh?[] lit = new Mesh?[LookBones.Count];
-    private readonly Mesh?[] glowing = new Mesh?[LookBones.Count];
-    private readonly Mesh?[] coarseLit = new Mesh?[LookBones.Count];
-    private readonly Mesh?[] coarseGlowing = new Mesh?[LookBones.Count];
+    private static readonly ShapeDetail[] details = Enum.GetValues<ShapeDetail>();
+
+    private readonly Mesh?[][] lit = new Mesh?[details.Length][];
+    private readonly Mesh?[][] glowing = new Mesh?[details.Length][];
 
     private OutfitMeshes(OutfitLook look)
     {
         Look = look;
-        Bake(look, new MeshBaker(), lit, glowing, "");
-        Bake(look, new MeshBaker(drawnScale: 0), coarseLit, coarseGlowing, " coarse");
+        foreach (var detail in details)
+        {
+            lit[(int)detail] = new Mesh?[LookBones.Count];
+            glowing[(int)detail] = new Mesh?[LookBones.Count];
+            Bake(look, new MeshBaker(finest: detail), lit[(int)detail], glowing[(int)detail], detail == ShapeDetail.Fine ? "" : $" {detail.ToString().ToLowerInvariant()}");
+        }
     }
 
     public OutfitLook Look { get; }
 
-    public Mesh? Lit(LookBone bone, bool coarse = false) => (coarse ? coarseLit : lit)[(int)bone];
+    public Mesh? Lit(LookBone bone, ShapeDetail detail = ShapeDetail.Fine) => lit[(int)detail][(int)bone];
 
-    public Mesh? Glowing(LookBone bone, bool coarse = false) => (coarse ? coarseGlowing : glowing)[(int)bone];
+    public Mesh? Glowing(LookBone bone, ShapeDetail detail = ShapeDetail.Fine) => glowing[(int)detail][(int)bone];
 
     private static void Bake(OutfitLook look, MeshBaker baker, Mesh?[] lit, Mesh?[] glowing, string suffix)
     {

@@ -21,6 +21,9 @@ public sealed class CharacterPresenter : Component
     /// <summary>Beyond this distance from the camera a character wears its coarse meshes; nobody sees the facets there.</summary>
     public const float FineDetailDistance = 9f;
 
+    /// <summary>Beyond this distance a character is some forty pixels tall and wears its far meshes.</summary>
+    public const float FarDetailDistance = 18f;
+
     private static readonly Color ShockBlue = Color.FromHex("#7DF9FF");
 
     private Local_PlayerMovement? character;
@@ -87,7 +90,9 @@ public sealed class CharacterPresenter : Component
 
         if (Viewer is { } viewer)
         {
-            Rig.ShowCoarse(Vector3.DistanceSquared(viewer.Position, Transform.Position) > FineDetailDistance * FineDetailDistance);
+            var distance = Vector3.DistanceSquared(viewer.Position, Transform.Position);
+            Rig.Show(distance > FarDetailDistance * FarDetailDistance ? ShapeDetail.Far
+                : distance > FineDetailDistance * FineDetailDistance ? ShapeDetail.Coarse : ShapeDetail.Fine);
         }
 
         var y = Transform.Position.Y;

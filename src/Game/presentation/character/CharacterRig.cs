@@ -67,19 +67,18 @@ public sealed class CharacterRig
     /// <summary>Every renderer of the character, for flashes and tints.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => all;
 
-    /// <summary>Whether the bones carry the coarse meshes, for a character far from the camera.</summary>
-    public bool IsCoarse { get; private set; }
+    /// <summary>How finely the bones and eyes are cut: coarser the farther the character is from the camera.</summary>
+    public ShapeDetail Detail { get; private set; } = ShapeDetail.Fine;
 
     /// <summary>Puts the meshes of <paramref name="meshes"/> on the bones and the eyes where its head wants them.</summary>
     public void Dress(OutfitMeshes meshes)
     {
         outfit = meshes;
-        AssignBones();
         Eyes = meshes.Look.Eyes;
+        AssignBones();
         var glow = Eyes.Style == EyeStyle.Glowing;
         foreach (var eye in eyes)
         {
-            eye.Mesh = EyeMeshes.For(Eyes.Style);
             eye.Material.Unlit = glow;
             eye.Material.Color = glow ? meshes.Look.EyeGlow : Color.White;
         }
@@ -91,11 +90,11 @@ public sealed class CharacterRig
         BrowRight.LocalPosition = new Vector3(Math.Max(half, 0.07f), 0, 0);
     }
 
-    /// <summary>Switches between the fine and the coarse meshes of the outfit.</summary>
-    public void ShowCoarse(bool coarse)
+    /// <summary>Switches the bones and eyes to the outfit's meshes of <paramref name="detail"/>.</summary>
+    public void Show(ShapeDetail detail)
     {
-        if (coarse == IsCoarse) return;
-        IsCoarse = coarse;
+        if (detail == Detail) return;
+        Detail = detail;
         AssignBones();
     }
 
@@ -141,20 +140,23 @@ public sealed class CharacterRig
         return renderer;
     }
 
+    /// <summary>The shadows are cast by the coarsest meshes: a shadow-map texel is a few centimetres across.</summary>
     private void AssignBones()
     {
         if (outfit is null) return;
         for (var i = 0; i < LookBones.Count; i++)
         {
             var bone = (LookBone)i;
-            Assign(lit[i], outfit.Lit(bone, IsCoarse));
-            Assign(glowing[i], outfit.Glowing(bone, IsCoarse));
+            Assign(lit[i], outfit.Lit(bone, Detail), outfit.Lit(bone, ShapeDetail.Far));
+            Assign(glowing[i], outfit.Glowing(bone, Detail), outfit.Glowing(bone, ShapeDetail.Far));
         }
+        foreach (var eye in eyes) eye.Mesh = EyeMeshes.For(Eyes.Style, Detail);
     }
 
-    private static void Assign(MeshRenderer renderer, Mesh? mesh)
+    private static void Assign(MeshRenderer renderer, Mesh? mesh, Mesh? shadow)
     {
         renderer.Mesh = mesh;
+        renderer.ShadowMesh = shadow;
         renderer.Enabled = mesh is not null;
     }
 }

@@ -1,0 +1,36 @@
+namespace Mubbels.Engine.Raylib;
+
+/// <summary>
+/// The OpenGL calls raylib does not offer, taken from the system's GL library: texture settings for comparing
+/// depth maps.
+/// </summary>
+internal static unsafe class GlCommands
+{
+    private const int Texture2D = 0x0DE1;
+    private const int MinFilter = 0x2801;
+    private const int MagFilter = 0x2800;
+    private const int Linear = 0x2601;
+    private const int CompareMode = 0x884C;
+    private const int CompareFunction = 0x884D;
+    private const int CompareReferenceToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+
+    private static readonly delegate* unmanaged<int, uint, void> bindTexture = (delegate* unmanaged<int, uint, void>)(GlRenderer.Export("glBindTexture") ?? 0);
+    private static readonly delegate* unmanaged<int, int, int, void> textureParameter = (delegate* unmanaged<int, int, int, void>)(GlRenderer.Export("glTexParameteri") ?? 0);
+
+    /// <summary>
+    /// Makes sampling a depth texture compare against the looked-up depth and blend the four nearest results, a
+    /// soft shadow edge in one lookup. False when the GL library does not offer the calls.
+    /// </summary>
+    public static bool MakeComparingDepthTexture(uint texture)
+    {
+        if (bindTexture == null || textureParameter == null) return false;
+        bindTexture(Texture2D, texture);
+        textureParameter(Texture2D, MinFilter, Linear);
+        textureParameter(Texture2D, MagFilter, Linear);
+        textureParameter(Texture2D, CompareMode, CompareReferenceToTexture);
+        textureParameter(Texture2D, CompareFunction, LessOrEqual);
+        bindTexture(Texture2D, 0);
+        return true;
+    }
+}

@@ -1,0 +1,65 @@
+using Mubbels.Engine;
+using Mubbels.Engine.Logging;
+using Mubbels.Engine.Rendering;
+using Mubbels.Game.Cosmetics;
+using Mubbels.Game.Cosmetics.Outfits;
+using Mubbels.Game.Presentation.Character;
+
+namespace Mubbels.Game.Tests.Cosmetics;
+
+public class OutfitDetailTests
+{
+    public static TheoryData<int> Skins()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < SkinLooks.All.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Skins))]
+    public void Every_skin_is_baked_at_each_detail_with_no_more_triangles_the_coarser(int skin)
+    {
+        var id = SkinLooks.All[skin].Id;
+        var meshes = OutfitMeshes.For(new OutfitKey(id, 0, id, 0, id, 0));
+
+        var triangles = Enum.GetValues<ShapeDetail>().Select(d => Triangles(meshes, d)).ToArray();
+
+        Assert.All(triangles, t => Assert.True(t > 0));
+        // Boxes and small pieces may look the same at two details, but every skin has something round.
+        Assert.True(triangles[(int)ShapeDetail.Far] <= triangles[(int)ShapeDetail.Coarse], $"far {triangles[0]}, coarse {triangles[1]}");
+        Assert.True(triangles[(int)ShapeDetail.Coarse] <= triangles[(int)ShapeDetail.Fine], $"coarse {triangles[1]}, fine {triangles[2]}");
+        Assert.True(triangles[(int)ShapeDetail.Far] < triangles[(int)ShapeDetail.Fine], $"far {triangles[0]}, fine {triangles[2]}");
+        foreach (LookBone bone in Enum.GetValues<LookBone>())
+        {
+            // A bone carries the same pieces at every detail, so one is never missing where another is there.
+            Assert.Equal(meshes.Lit(bone) is null, meshes.Lit(bone, ShapeDetail.Far) is null);
+            Assert.Equal(meshes.Glowing(bone) is null, meshes.Glowing(bone, ShapeDetail.Far) is null);
+        }
+    }
+
+    [Theory]
+    [InlineData(ShapeDetail.Fine)]
+    [InlineData(ShapeDetail.Coarse)]
+    [InlineData(ShapeDetail.Far)]
+    public void The_rig_shows_the_detail_asked_for_and_casts_its_shadow_with_the_far_meshes(ShapeDetail detail)
+    {
+        using var host = new EngineHost(new Logger());
+        host.Scenes.CreateScene("Rig");
+        var rig = new CharacterRig(host.CreateObject("Model"));
+        var outfit = OutfitMeshes.For(OutfitKey.Plain);
+        rig.Dress(outfit);
+
+        rig.Show(detail);
+
+        var torso = rig.Hips.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(outfit.Lit(LookBone.Torso, detail), torso.Mesh);
+        Assert.Same(outfit.Lit(LookBone.Torso, ShapeDetail.Far), torso.ShadowMesh);
+        var eye = rig.EyeLeft.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(EyeMeshes.For(rig.Eyes.Style, detail), eye.Mesh);
+        Assert.Equal(detail, rig.Detail);
+    }
+
+    private static int Triangles(OutfitMeshes meshes, ShapeDetail detail) =>
+        Enum.GetValues<LookBone>().Sum(b => (meshes.Lit(b, detail)?.TriangleCount ?? 0) + (meshes.Glowing(b, detail)?.TriangleCount ?? 0));
+}

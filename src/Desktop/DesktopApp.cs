@@ -181,9 +181,8 @@ public static class DesktopApp
 
     private static void PrintStats(TextWriter output, FramesAfterIris afterIris)
     {
-        var statistics = afterIris.Statistics;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"after_iris_frames={statistics.Frames} after_iris_average_ms={statistics.AverageMilliseconds:F3} after_iris_worst_ms={statistics.WorstMilliseconds:F3} after_iris_over_{FramesAfterIris.HitchMilliseconds:F0}ms={afterIris.Hitches}"));
+            $"after_iris_frames={afterIris.Frames} after_iris_average_ms={afterIris.AverageMilliseconds:F3} after_iris_worst_ms={afterIris.WorstMilliseconds:F3} after_iris_over_{FramesAfterIris.HitchMilliseconds:F0}ms={afterIris.Hitches}"));
     }
 
     private static void PrintStats(TextWriter output, FrameStatistics statistics, double wallSeconds)

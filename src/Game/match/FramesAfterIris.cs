@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Mubbels.Engine;
-using Mubbels.Engine.Runners;
 
 namespace Mubbels.Game.Match;
 
@@ -16,6 +15,7 @@ public sealed class FramesAfterIris : IEngineSystem
 
     private readonly Func<long> timestamp;
     private long? frameStarted;
+    private double totalMilliseconds;
 
     /// <param name="timestamp">The clock, in <see cref="Stopwatch"/> ticks; the stopwatch unless given.</param>
     public FramesAfterIris(Func<long>? timestamp = null)
@@ -23,7 +23,11 @@ public sealed class FramesAfterIris : IEngineSystem
         this.timestamp = timestamp ?? Stopwatch.GetTimestamp;
     }
 
-    public FrameStatistics Statistics { get; } = new();
+    public long Frames { get; private set; }
+
+    public double WorstMilliseconds { get; private set; }
+
+    public double AverageMilliseconds => Frames == 0 ? 0 : totalMilliseconds / Frames;
 
     /// <summary>Frames longer than <see cref="HitchMilliseconds"/>.</summary>
     public long Hitches { get; private set; }
@@ -34,7 +38,9 @@ public sealed class FramesAfterIris : IEngineSystem
         if (frameStarted is { } started)
         {
             var milliseconds = Stopwatch.GetElapsedTime(started, now).TotalMilliseconds;
-            Statistics.Record(milliseconds);
+            Frames++;
+            totalMilliseconds += milliseconds;
+            WorstMilliseconds = Math.Max(WorstMilliseconds, milliseconds);
             if (milliseconds > HitchMilliseconds) Hitches++;
         }
         else if (LoadingScreenScript.instance is not { HasOpened: true }) return;

@@ -145,7 +145,7 @@ public sealed class MatchDisplayTests : IDisposable
         for (var i = 0; i < 60; i++) Frame(200);
         Assert.True(closing.IsCompleted);
         Assert.False(loading.HasOpened);
-        Assert.Equal(0, watch.Statistics.Frames);
+        Assert.Equal(0, watch.Frames);
 
         game.Do(loading.HideLoadingScreen);
         Assert.True(loading.HasOpened);
@@ -155,7 +155,7 @@ public sealed class MatchDisplayTests : IDisposable
         Frame(16);
         // A frame's length is known when the next one starts.
         game.Host.Step(MatchHarness.Frame);
-        Assert.Equal((4L, 70.0, 1L), (watch.Statistics.Frames, Math.Round(watch.Statistics.WorstMilliseconds, 6), watch.Hitches));
+        Assert.Equal((4L, 70.0, 1L), (watch.Frames, Math.Round(watch.WorstMilliseconds, 6), watch.Hitches));
     }
 
     [Fact]

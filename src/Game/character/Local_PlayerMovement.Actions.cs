@@ -16,9 +16,9 @@ namespace Mubbels.Game.Character;
 /// </summary>
 public partial class Local_PlayerMovement
 {
-    public const float RespawnWaitSeconds = 1f;
-    public const float EmoteCooldownSeconds = 0.3f;
-    public const float ElectrocutionFallSeconds = 1.35f;
+    public const float RespawnWaitSeconds = CharacterTuning.RespawnWaitSeconds;
+    public const float EmoteCooldownSeconds = CharacterTuning.EmoteCooldownSeconds;
+    public const float ElectrocutionFallSeconds = CharacterTuning.ElectrocutionFallSeconds;
 
     private static readonly EmoteType[] EmoteActions = [EmoteType.Cheering, EmoteType.OverHere, EmoteType.Sad, EmoteType.Angry];
 
@@ -71,10 +71,10 @@ public partial class Local_PlayerMovement
 
         ShakeCamera(1);
         CurrentGravityJumpDivisor = 1;
-        gravity = new Vector3(0, 0.1f, 0);
-        rb.Position = Transform.Position + Vector3.UnitY;
+        gravity = new Vector3(0, CharacterTuning.KnockbackStartGravity, 0);
+        rb.Position = Transform.Position + Vector3.UnitY * CharacterTuning.KnockbackLift;
 
-        Momentum = new Vector3(hitVelocity.X, 6, hitVelocity.Z);
+        Momentum = new Vector3(hitVelocity.X, CharacterTuning.KnockbackRise, hitVelocity.Z);
         IsGrounded = false;
 
         var direction = Normalized(Momentum);
@@ -103,7 +103,7 @@ public partial class Local_PlayerMovement
             rb.Rotation = Rotations.LookRotation(along, Transform.Up) * Rotations.Yaw(turn);
         }
 
-        replicator.Hurt(new Vector3(hitVelocity.X, 6, hitVelocity.Z), Transform.Position);
+        replicator.Hurt(new Vector3(hitVelocity.X, CharacterTuning.KnockbackRise, hitVelocity.Z), Transform.Position);
     }
 
     /// <summary>A remote copy is hit where its owner was, upright, then knocked back the same way.</summary>

@@ -3,6 +3,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Time;
 using Mubbels.Game.Account;
+using Mubbels.Game.Character;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
 using SharedLibrary.Wire;
@@ -15,7 +16,7 @@ namespace Mubbels.Game.Match;
 /// all agree because they share the seed and the match clock. Where the match stands is one <see cref="MatchPhase"/>;
 /// the scene swaps, the spectator's view and the screens are done by their own collaborators.
 /// </summary>
-public sealed class GroupManager : Component
+public sealed class GroupManager : Component, IGroupSession
 {
     public const int MaxRounds = 3;
 
@@ -139,6 +140,7 @@ public sealed class GroupManager : Component
             Log.Info("Instance of GameManager already exists!");
             return;
         }
+        Host.Services.Set<IGroupSession>(this);
         NetworkVariables.Of(Host).UseEngineClock(Time);
         resetValues();
     }
@@ -146,6 +148,7 @@ public sealed class GroupManager : Component
     protected override void OnDestroy()
     {
         if (!OneOfAKind.Release(this)) return;
+        Host.Services.Release<IGroupSession>(this);
         startGamecancel.Cancel();
     }
 

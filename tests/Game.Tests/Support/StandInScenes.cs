@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Scenes;
+using Mubbels.Game.Character;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
 

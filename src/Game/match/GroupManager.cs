@@ -16,7 +16,7 @@ namespace Mubbels.Game.Match;
 /// all agree because they share the seed and the match clock. Where the match stands is one <see cref="MatchPhase"/>;
 /// the scene swaps, the spectator's view and the screens are done by their own collaborators.
 /// </summary>
-public sealed class GroupManager : Component, IGroupSession
+public sealed class GroupManager : Component, IGroupSession, IMatchReferee
 {
     public const int MaxRounds = 3;
 
@@ -141,6 +141,7 @@ public sealed class GroupManager : Component, IGroupSession
             return;
         }
         Host.Services.Set<IGroupSession>(this);
+        Host.Services.Set<IMatchReferee>(this);
         NetworkVariables.Of(Host).UseEngineClock(Time);
         resetValues();
     }
@@ -149,6 +150,7 @@ public sealed class GroupManager : Component, IGroupSession
     {
         if (!OneOfAKind.Release(this)) return;
         Host.Services.Release<IGroupSession>(this);
+        Host.Services.Release<IMatchReferee>(this);
         startGamecancel.Cancel();
     }
 

@@ -230,7 +230,7 @@ public sealed class GroupManager : Component, IGroupSession, IMatchReferee
         // Without a lobby there is no match to wait in; the player would be left behind a closed loading screen.
         try
         {
-            await ChangeMap(GameScenes.Lobby, [GameScenes.GameManagerScene, GameScenes.PlayerScene]);
+            await ChangeMap(SceneNames.Lobby, [SceneNames.GameManagerScene, SceneNames.PlayerScene]);
         }
         catch (Exception e)
         {
@@ -551,7 +551,7 @@ public sealed class GroupManager : Component, IGroupSession, IMatchReferee
         if (!phases.TryEnter(MatchPhase.Final)) return;
         try
         {
-            await Scenes.LoadSceneAsync(GameScenes.VictoryScene, LoadSceneMode.Additive);
+            await Scenes.LoadSceneAsync(SceneNames.VictoryScene, LoadSceneMode.Additive);
         }
         catch (Exception e)
         {
@@ -577,11 +577,11 @@ public sealed class GroupManager : Component, IGroupSession, IMatchReferee
         if (isLeavingGame) return;
 
         foreach (var character in PlayerManager.networkEntities.Values) character.ResetEverything();
-        foreach (var scene in new[] { GameScenes.GameManagerScene, GameScenes.PlayerScene })
+        foreach (var scene in new[] { SceneNames.GameManagerScene, SceneNames.PlayerScene })
         {
             if (Scenes.IsLoaded(scene)) await Scenes.UnloadSceneAsync(scene);
         }
-        await ChangeMap(GameScenes.SplashLoginScene, null);
+        await ChangeMap(SceneNames.SplashLoginScene, null);
     }
 
     public async Task LeaveGame()
@@ -601,8 +601,8 @@ public sealed class GroupManager : Component, IGroupSession, IMatchReferee
         startGamecancel.Cancel();
         if (currentWebSocket is { IsOpen: true } socket) socket.Close();
         Log.Info("Leaving game...");
-        await ChangeMap(GameScenes.MainMenu, null);
-        if (Scenes.IsLoaded(GameScenes.PlayerScene)) await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
+        await ChangeMap(SceneNames.MainMenu, null);
+        if (Scenes.IsLoaded(SceneNames.PlayerScene)) await Scenes.UnloadSceneAsync(SceneNames.PlayerScene);
         // The match screens outlive the match in their own scene; the menu must not show its counter or banners.
         screens.CloseMatchInterface();
         screens.HideQualification();

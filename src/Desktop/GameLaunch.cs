@@ -27,6 +27,17 @@ public static class GameLaunch
         TitleScene.Register(host, GameScenes.LoadMatchManagersAsync, title => title.offlineSeed = options.Seed);
         if (options.Offline) host.RunOnFrameContext(() => host.Tasks.Forget(StartOfflineMatch(host, options), "Starting the offline match failed"));
         else host.Scenes.LoadSceneAsync(SceneNames.SplashLoginScene);
+        if (options.PressPlayAfterSeconds is { } wait) host.RunOnFrameContext(() => host.Tasks.Forget(PressPlay(host, wait), "Pressing Play offline failed"));
+    }
+
+    /// <summary>Presses the title screen's Play offline button, as a player would, once it has been up for <paramref name="seconds"/>.</summary>
+    private static async Task PressPlay(EngineHost host, double seconds)
+    {
+        TitleScreen? title = null;
+        await host.Tasks.WaitUntil(() => (title = host.Scenes.FindComponent<TitleScreen>()) is not null);
+        await host.Tasks.Delay(seconds, realtime: true);
+        if (title!.IsDestroyed) throw new InvalidOperationException("The title screen went before Play offline could be pressed.");
+        title.PlayOfflineButton.Click();
     }
 
     /// <summary>The host's random source: a seeded run draws the bots' choices and the camera shakes from its seed too.</summary>

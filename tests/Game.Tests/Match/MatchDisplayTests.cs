@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Mubbels.Game.Account;
 using Mubbels.Game.Match;
@@ -126,6 +127,35 @@ public sealed class MatchDisplayTests : IDisposable
 
         game.Do(loading.HideLoadingScreen);
         Assert.Null(loading.currentTween);
+    }
+
+    [Fact]
+    public void Frames_after_the_iris_are_counted_from_its_first_opening_with_their_wall_clock_length()
+    {
+        var clock = 0L;
+        var watch = game.Host.AddSystem(new FramesAfterIris(() => clock));
+        var loading = LoadingScreenScript.instance!;
+        void Frame(double milliseconds)
+        {
+            game.Host.Step(MatchHarness.Frame);
+            clock += (long)(milliseconds * Stopwatch.Frequency / 1000);
+        }
+
+        var closing = game.Run(() => loading.ShowLoadingScreen());
+        for (var i = 0; i < 60; i++) Frame(200);
+        Assert.True(closing.IsCompleted);
+        Assert.False(loading.HasOpened);
+        Assert.Equal(0, watch.Frames);
+
+        game.Do(loading.HideLoadingScreen);
+        Assert.True(loading.HasOpened);
+        Frame(10);
+        Frame(20);
+        Frame(70);
+        Frame(16);
+        // A frame's length is known when the next one starts.
+        game.Host.Step(MatchHarness.Frame);
+        Assert.Equal((4L, 70.0, 1L), (watch.Frames, Math.Round(watch.WorstMilliseconds, 6), watch.Hitches));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public static class GameLaunch
         PlayerProfileText.Prepare();
         TitleScene.Register(host, GameScenes.LoadMatchManagersAsync, title => title.offlineSeed = options.Seed);
         if (options.Offline) host.RunOnFrameContext(() => host.Tasks.Forget(StartOfflineMatch(host, options), "Starting the offline match failed"));
-        else host.Scenes.LoadSceneAsync(GameScenes.SplashLoginScene);
+        else host.Scenes.LoadSceneAsync(SceneNames.SplashLoginScene);
         if (options.PressPlayAfterSeconds is { } wait) host.RunOnFrameContext(() => host.Tasks.Forget(PressPlay(host, wait), "Pressing Play offline failed"));
     }
 
@@ -52,7 +52,7 @@ public static class GameLaunch
     private static async Task StartOfflineMatch(EngineHost host, DesktopOptions options)
     {
         // Nothing is on screen yet to close the iris over: cover at once, so the match's first frames stay hidden.
-        if (!host.Scenes.IsLoaded(GameScenes.LoadingScene)) await host.Scenes.LoadSceneAsync(GameScenes.LoadingScene, LoadSceneMode.Additive);
+        if (!host.Scenes.IsLoaded(SceneNames.LoadingScene)) await host.Scenes.LoadSceneAsync(SceneNames.LoadingScene, LoadSceneMode.Additive);
         LoadingScreenScript.instance?.CoverAtOnce();
         await GameScenes.LoadMatchManagersAsync(host.Scenes);
         // Building the managers and setting up the first group both pay for much code's first use: a frame each.

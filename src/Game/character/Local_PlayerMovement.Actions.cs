@@ -4,7 +4,6 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Tweens;
-using Mubbels.Game.Match;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Character.CharacterMath;
 
@@ -127,7 +126,7 @@ public partial class Local_PlayerMovement
     {
         if (IsNetworkPlayer || isPlayingADeadAnimation) return;
         if (checkPointHandler.GetCurrentCheckpointTransform() is not { } respawn) return;
-        GroupManager.instance?.RecordDeath(cause == DeathCause.Fall && Motion.IsHit ? DeathCause.Hit : cause);
+        OneOfAKind.Current<IMatchReferee>()?.RecordDeath(cause == DeathCause.Fall && Motion.IsHit ? DeathCause.Hit : cause);
         ShakeCamera(10);
         var position = respawn.Position;
         PlayDeathAnimationAndRespawn(position);
@@ -195,7 +194,7 @@ public partial class Local_PlayerMovement
 
     public void PlayDrownAnimation()
     {
-        GroupManager.instance?.RecordDeath(DeathCause.Drown);
+        OneOfAKind.Current<IMatchReferee>()?.RecordDeath(DeathCause.Drown);
         isPlayingADeadAnimation = true;
         TryReleaseGrabableIfAny();
         animController.TriggerDrown();
@@ -203,7 +202,7 @@ public partial class Local_PlayerMovement
 
     public void PlayElectrocutionAnimation()
     {
-        GroupManager.instance?.RecordDeath(DeathCause.Shock);
+        OneOfAKind.Current<IMatchReferee>()?.RecordDeath(DeathCause.Shock);
         isPlayingADeadAnimation = true;
         TryReleaseGrabableIfAny();
         animController.TriggerElectrocution();
@@ -228,7 +227,7 @@ public partial class Local_PlayerMovement
     public void SetInvisible()
     {
         isVisible = false;
-        GroupManager.instance?.PlayerDisappeared(clientId);
+        OneOfAKind.Current<IMatchReferee>()?.PlayerDisappeared(clientId);
         // A zero quaternion has no direction; the parked character simply keeps an upright one.
         TeleportPlayer(HiddenPosition, Quaternion.Identity);
     }
@@ -276,7 +275,7 @@ public partial class Local_PlayerMovement
     {
         // Vanished for its respawn, the character is not where it seems to have got to.
         if (isInputDisabledByGameManager || IsDying) return;
-        if (GroupManager.instance is not { } match) return;
+        if (OneOfAKind.Current<IMatchReferee>() is not { } match) return;
         match.PlayerFromClientPreClassified(clientId);
         SendRPC(new ClassifiedRPCParams { Round = match.CurrentRoundNumber });
     }
@@ -284,7 +283,7 @@ public partial class Local_PlayerMovement
     public void ClassifyPlayerFromServer(int round)
     {
         Log.Info("Classifying player from server");
-        GroupManager.instance?.PlayerFromServerClassified(round, clientId);
+        OneOfAKind.Current<IMatchReferee>()?.PlayerFromServerClassified(round, clientId);
         if (PlaysAsBot) isInputDisabledByGameManager = true;
     }
 

@@ -3,6 +3,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Time;
 using Mubbels.Game.Account;
+using Mubbels.Game.Character;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
 using SharedLibrary.Wire;
@@ -15,7 +16,7 @@ namespace Mubbels.Game.Match;
 /// all agree because they share the seed and the match clock. Where the match stands is one <see cref="MatchPhase"/>;
 /// the scene swaps, the spectator's view and the screens are done by their own collaborators.
 /// </summary>
-public sealed class GroupManager : Component
+public sealed class GroupManager : Component, IGroupSession, IMatchReferee
 {
     public const int MaxRounds = 3;
 
@@ -137,6 +138,8 @@ public sealed class GroupManager : Component
             Log.Info("Instance of GameManager already exists!");
             return;
         }
+        Host.Services.Set<IGroupSession>(this);
+        Host.Services.Set<IMatchReferee>(this);
         NetworkVariables.Of(Host).UseEngineClock(Time);
         resetValues();
     }
@@ -144,6 +147,8 @@ public sealed class GroupManager : Component
     protected override void OnDestroy()
     {
         if (!OneOfAKind.Release(this)) return;
+        Host.Services.Release<IGroupSession>(this);
+        Host.Services.Release<IMatchReferee>(this);
         startGamecancel.Cancel();
     }
 
@@ -223,7 +228,7 @@ public sealed class GroupManager : Component
         // Without a lobby there is no match to wait in; the player would be left behind a closed loading screen.
         try
         {
-            await ChangeMap(GameScenes.Lobby, [GameScenes.GameManagerScene, GameScenes.PlayerScene]);
+            await ChangeMap(SceneNames.Lobby, [SceneNames.GameManagerScene, SceneNames.PlayerScene]);
         }
         catch (Exception e)
         {
@@ -511,7 +516,7 @@ public sealed class GroupManager : Component
         if (!phases.TryEnter(MatchPhase.Final)) return;
         try
         {
-            await Scenes.LoadSceneAsync(GameScenes.VictoryScene, LoadSceneMode.Additive);
+            await Scenes.LoadSceneAsync(SceneNames.VictoryScene, LoadSceneMode.Additive);
         }
         catch (Exception e)
         {
@@ -537,11 +542,11 @@ public sealed class GroupManager : Component
         if (isLeavingGame) return;
 
         foreach (var character in PlayerManager.networkEntities.Values) character.ResetEverything();
-        foreach (var scene in new[] { GameScenes.GameManagerScene, GameScenes.PlayerScene })
+        foreach (var scene in new[] { SceneNames.GameManagerScene, SceneNames.PlayerScene })
         {
             if (Scenes.IsLoaded(scene)) await Scenes.UnloadSceneAsync(scene);
         }
-        await ChangeMap(GameScenes.SplashLoginScene, null);
+        await ChangeMap(SceneNames.SplashLoginScene, null);
     }
 
     public async Task LeaveGame()
@@ -561,8 +566,8 @@ public sealed class GroupManager : Component
         startGamecancel.Cancel();
         if (currentWebSocket is { IsOpen: true } socket) socket.Close();
         Log.Info("Leaving game...");
-        await ChangeMap(GameScenes.MainMenu, null);
-        if (Scenes.IsLoaded(GameScenes.PlayerScene)) await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
+        await ChangeMap(SceneNames.MainMenu, null);
+        if (Scenes.IsLoaded(SceneNames.PlayerScene)) await Scenes.UnloadSceneAsync(SceneNames.PlayerScene);
         // The match screens outlive the match in their own scene; the menu must not show its counter or banners.
         screens.CloseMatchInterface();
         screens.HideQualification();

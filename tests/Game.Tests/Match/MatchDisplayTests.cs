@@ -190,7 +190,7 @@ public sealed class MatchDisplayTests : IDisposable
     [Fact]
     public void The_results_show_the_place_and_the_daily_figure_until_the_reward_is_known()
     {
-        game.Host.Scenes.LoadSceneAsync(GameScenes.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
+        game.Host.Scenes.LoadSceneAsync(SceneNames.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
         game.StepUntil(() => GameResultsUIScript.instance is not null, 1);
         var results = GameResultsUIScript.instance!;
 
@@ -207,7 +207,7 @@ public sealed class MatchDisplayTests : IDisposable
     [Fact]
     public void Without_a_backend_the_results_fade_in_the_no_reward_panel_and_the_exit_button()
     {
-        game.Host.Scenes.LoadSceneAsync(GameScenes.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
+        game.Host.Scenes.LoadSceneAsync(SceneNames.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
         game.StepUntil(() => GameResultsUIScript.instance is not null, 1);
         var results = GameResultsUIScript.instance!;
 
@@ -228,7 +228,7 @@ public sealed class MatchDisplayTests : IDisposable
     public void The_results_exit_button_leaves_once()
     {
         game.JoinGroup(localId: 0, [0, -1], maxPlayers: 10);
-        game.Host.Scenes.LoadSceneAsync(GameScenes.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
+        game.Host.Scenes.LoadSceneAsync(SceneNames.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
         game.StepUntil(() => GameResultsUIScript.instance is not null, 1);
         var results = GameResultsUIScript.instance!;
         var exit = results.exitButton;
@@ -244,6 +244,6 @@ public sealed class MatchDisplayTests : IDisposable
 
         Assert.False(exit.Interactable);
         Assert.Single(game.Log.Messages, m => m == "Starting to leave game...");
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
     }
 }

@@ -46,7 +46,7 @@ public sealed class MatchPhaseTests
         game.StepUntil(() => game.Match.FinalRanking.Count > 0);
 
         game.Advance(1);
-        Assert.Single(game.Host.Scenes.LoadedScenes, scene => scene.Name == GameScenes.VictoryScene);
+        Assert.Single(game.Host.Scenes.LoadedScenes, scene => scene.Name == SceneNames.VictoryScene);
         Assert.Single(game.Log.Messages, m => m.StartsWith("Match finished; local player's place: "));
         Assert.True(game.Log.Contains("The match cannot go from Final to Final; the step is refused."));
     }
@@ -67,7 +67,7 @@ public sealed class MatchPhaseTests
         Assert.True(game.Match.GameStarted);
         Assert.False(game.Match.isInGroup);
         Assert.Equal([0, -2, -1], game.Match.FinalRanking);
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
     }
 
     [Fact]
@@ -84,9 +84,9 @@ public sealed class MatchPhaseTests
         game.Advance(2);
 
         Assert.Single(game.Log.Messages, m => m == "Leaving game...");
-        Assert.Single(game.Log.Messages, m => m == "BEFORE Changing map to: " + GameScenes.MainMenu);
+        Assert.Single(game.Log.Messages, m => m == "BEFORE Changing map to: " + SceneNames.MainMenu);
         Assert.True(game.Log.Contains("The match cannot go from Leaving to Leaving; the step is refused."));
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
     }
 
     [Fact]
@@ -102,11 +102,11 @@ public sealed class MatchPhaseTests
         });
         game.StepUntil(() => game.Match.Seed == 6 && game.RoundRunning);
 
-        var lobby = game.Log.Messages.ToList().LastIndexOf("BEFORE Changing map to: " + GameScenes.Lobby);
+        var lobby = game.Log.Messages.ToList().LastIndexOf("BEFORE Changing map to: " + SceneNames.Lobby);
         Assert.True(game.Log.Messages.ToList().IndexOf("Left game.") < lobby, "The new match loaded its lobby before the last one was left.");
         Assert.False(game.Match.hasLeftGame);
         Assert.False(game.Match.isLeavingGame);
-        Assert.True(game.IsLoaded(GameScenes.PlayerScene));
+        Assert.True(game.IsLoaded(SceneNames.PlayerScene));
         Assert.Equal([GroupManager.DrawMap(6, [])], game.Match.AlreadyPlayedMaps);
         Assert.Equal(20, game.Registry.networkEntities.Count);
     }

@@ -10,7 +10,7 @@ namespace Mubbels.Game.Match;
 /// </summary>
 public sealed class MatchMapLoader(EngineHost host, IMatchScreens screens)
 {
-    private static readonly string[] PersistentScenes = [GameScenes.GameManagerScene, GameScenes.LoadingScene, GameScenes.PlayerScene];
+    private static readonly string[] PersistentScenes = [SceneNames.GameManagerScene, SceneNames.LoadingScene, SceneNames.PlayerScene];
 
     /// <summary>A scene change is in progress.</summary>
     public bool IsLoading { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mubbels.Engine.Physics;
+using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Glass;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Realtime;

@@ -1,4 +1,4 @@
-using Mubbels.Game.Realtime;
+using Mubbels.Game.Character;
 using SharedLibrary;
 
 namespace Mubbels.Game.Match;

@@ -1,5 +1,4 @@
 using Mubbels.Game.Character;
-using Mubbels.Game.Match;
 
 namespace Mubbels.Desktop.Balance;
 

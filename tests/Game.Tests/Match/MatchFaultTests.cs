@@ -5,7 +5,6 @@ using Mubbels.Engine.Time;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Match;
-using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 

@@ -1,5 +1,4 @@
 using Mubbels.Game.Match;
-using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
 using Mubbels.Game.UI;
 using SharedLibrary;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mubbels.Game.Character;
 using Mubbels.Game.Match;
-using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 

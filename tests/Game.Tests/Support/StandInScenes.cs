@@ -3,7 +3,6 @@ using Mubbels.Engine;
 using Mubbels.Engine.Scenes;
 using Mubbels.Game.Character;
 using Mubbels.Game.Match;
-using Mubbels.Game.Realtime;
 using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Support;

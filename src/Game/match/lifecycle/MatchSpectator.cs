@@ -1,7 +1,6 @@
 using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Scenes;
 using Mubbels.Game.Character;
-using Mubbels.Game.Realtime;
 
 namespace Mubbels.Game.Match;
 

@@ -5,7 +5,6 @@ using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Levels.GreenLight;
 using Mubbels.Game.Levels.Maps;
-using Mubbels.Game.Realtime;
 
 namespace Mubbels.Game.Tests.Levels.GreenLight;
 

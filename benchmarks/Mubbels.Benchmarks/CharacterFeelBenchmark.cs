@@ -3,7 +3,6 @@ using Mubbels.Engine;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Physics;
 using Mubbels.Engine.Tweens;
-using Mubbels.Game;
 using Mubbels.Game.Character;
 
 namespace Mubbels.Benchmarks;

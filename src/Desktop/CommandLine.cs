@@ -19,13 +19,15 @@ public static class CommandLine
           --frames N             stop after N frames
           --screenshot PATH      save the window as PNG after the last frame (with --frames N, after frame N), then exit
           --quit-after SECONDS   stop after this many seconds
-          --stats                print frame statistics on exit (frames, average and worst frame ms, fps)
+          --stats                print frame statistics on exit (frames, average and worst frame ms, fps), also
+                                 for the frames from the first opening of the loading iris on
           --touch                start with the touch controls; the mouse stands in for a finger
           --offline              start a match against bots at once
           --seed N               seed of the offline match (default: drawn at random)
           --debug-map NAME       developer mode: play every round on this map, one of (in any case)
                                  {{string.Join(", ", Enum.GetNames<Maps>())}}
           --no-rehearsal         start a match without rehearsing its maps first (a quicker start, slower first frames)
+          --press-play SECONDS   show the title screen and press Play offline after this many seconds
           --fast                 headless: run the clock as fast as the CPU allows
           --summary              headless offline: print a JSON summary of the match as the last line, then exit
           --demo                 show the engine demo scene instead of the game
@@ -59,6 +61,7 @@ public static class CommandLine
                 "--size" => WithSize(options, Value(args, ref i)),
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(flag, Value(args, ref i)) },
                 "--quit-after" => options with { QuitAfterSeconds = Seconds(flag, Value(args, ref i)) },
+                "--press-play" => options with { PressPlayAfterSeconds = Seconds(flag, Value(args, ref i)) },
                 _ => throw new CommandLineException($"Unknown option '{flag}'. Run with --help to see the options."),
             };
         }
@@ -66,6 +69,8 @@ public static class CommandLine
             throw new CommandLineException("--summary needs --headless and --offline.");
         if (options.Fast && !options.Headless)
             throw new CommandLineException("--fast needs --headless; a window runs in real time.");
+        if (options.PressPlayAfterSeconds is not null && (options.Offline || options.Demo))
+            throw new CommandLineException("--press-play starts from the title screen; it cannot be combined with --offline or --demo.");
         if (options.Headless && options.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
         return options;

@@ -55,6 +55,7 @@ public static class DesktopApp
         using var host = EngineSetup.Headless(options, log);
         GameLaunch.Start(host, options);
         var audit = host.AddSystem(new MatchAudit());
+        var afterIris = host.AddSystem(new FramesAfterIris());
 
         using var interrupt = new CancellationTokenSource();
         ConsoleCancelEventHandler stop = (_, e) =>
@@ -76,7 +77,11 @@ public static class DesktopApp
                 () => (options.Frames is { } limit && ++frames > limit) || (options.Offline && GameLaunch.MatchOver()),
                 options.QuitAfterSeconds ?? double.PositiveInfinity,
                 interrupt.Token);
-            if (options.Stats) PrintStats(output, runner.Statistics, runner.WallSeconds);
+            if (options.Stats)
+            {
+                PrintStats(output, runner.Statistics, runner.WallSeconds);
+                PrintStats(output, afterIris);
+            }
             if (options.Summary)
             {
                 if (!GameLaunch.MatchFinished() || GroupManager.instance is not { } match)
@@ -99,6 +104,7 @@ public static class DesktopApp
         {
             PrintStats(output, play.Statistics, play.WallSeconds);
             output.WriteLine(play.Phases);
+            PrintStats(output, play.AfterIris);
         }
         return options.ScreenshotPath is not null && !play.ScreenshotSaved ? ExitFailure : ExitOk;
     }
@@ -134,6 +140,7 @@ public static class DesktopApp
             EngineSetup.AddSystems(host, new RaylibInputDevice(), new RaylibAudioDevice(), options.Touch);
             host.AddSystem(new WindowFrameRate(window, options.Fps, log));
             GameLaunch.Start(host, options);
+            var afterIris = host.AddSystem(new FramesAfterIris());
             using var runner = new WindowRunner(host, window);
             try
             {
@@ -149,7 +156,7 @@ public static class DesktopApp
                 // Ends every task and releases the sound device before the window (and its GL context) goes.
                 host.Dispose();
             }
-            return new WindowPlay(runner.Statistics, runner.Phases, runner.WallSeconds, runner.ScreenshotSaved);
+            return new WindowPlay(runner.Statistics, runner.Phases, runner.WallSeconds, runner.ScreenshotSaved, afterIris);
         }
     }
 
@@ -170,6 +177,12 @@ public static class DesktopApp
             log.Warning("No log file: " + e.Message);
             return null;
         }
+    }
+
+    private static void PrintStats(TextWriter output, FramesAfterIris afterIris)
+    {
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"after_iris_frames={afterIris.Frames} after_iris_average_ms={afterIris.AverageMilliseconds:F3} after_iris_worst_ms={afterIris.WorstMilliseconds:F3} after_iris_over_{FramesAfterIris.HitchMilliseconds:F0}ms={afterIris.Hitches}"));
     }
 
     private static void PrintStats(TextWriter output, FrameStatistics statistics, double wallSeconds)

@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// <summary>Headless offline: print one JSON summary of the match as the last line, then exit.</summary>
     public bool Summary { get; init; }
 
+    /// <summary>Start on the title screen and press its Play offline button after this many seconds, as a player would.</summary>
+    public double? PressPlayAfterSeconds { get; init; }
+
     /// <summary>Show the engine demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

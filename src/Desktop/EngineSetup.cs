@@ -19,9 +19,10 @@ public static class EngineSetup
     /// A host for a run without a window: nothing drawn, no sound, the options' random source, and one scene-build
     /// step a frame rather than a wall-clock budget, so when a map is ready does not depend on the machine.
     /// </summary>
-    public static EngineHost Headless(DesktopOptions options, Logger log, PlatformServices? platform = null)
+    /// <param name="looks">Do the look-only work a window's frames need (dressing and animating characters), unseen.</param>
+    public static EngineHost Headless(DesktopOptions options, Logger log, PlatformServices? platform = null, bool looks = false)
     {
-        var host = new EngineHost(log) { DrawsFrames = false, Random = GameLaunch.RandomFor(options) };
+        var host = new EngineHost(log) { DrawsFrames = looks, Random = GameLaunch.RandomFor(options) };
         host.Scenes.BuildBudget = TimeSpan.Zero;
         AddSystems(host, new HeadlessInputDevice(), new SilentAudioDevice(), options.Touch, platform);
         return host;

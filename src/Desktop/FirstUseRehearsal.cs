@@ -8,9 +8,10 @@ namespace Mubbels.Desktop;
 
 /// <summary>
 /// Plays the opening seconds of an offline round on every map on a throwaway host, unseen and unheard, before the
-/// real match starts. A fresh process pays for each type, static table and code path the first time it is used:
-/// tens of milliseconds in all, otherwise landing in the match's first frames and in the first frames of each new
-/// map. The rehearsal pays for them at start-up instead, where no frame waits.
+/// real match or the title screen starts. A fresh process pays for each type, static table and code path the first
+/// time it is used: tens of milliseconds in all, otherwise landing in the match's first frames and in the first
+/// frames of each new map. The rehearsal pays for them at start-up instead, before the window opens, where no frame
+/// waits.
 /// </summary>
 public static class FirstUseRehearsal
 {
@@ -25,12 +26,13 @@ public static class FirstUseRehearsal
     private const int MaxFramesPerMap = 600;
 
     /// <summary>
-    /// Rehearses the maps a match started at once may play (every map, or the developer's one). A map that fails is
-    /// reported and skipped.
+    /// Rehearses the maps a match of this run may play (every map, or the developer's one), when the run may start
+    /// one: at once, from the title screen of a window, or by the press of Play asked for on the command line. A map
+    /// that fails is reported and skipped.
     /// </summary>
     public static Result RunFor(DesktopOptions options, Logger log)
     {
-        if (!options.Offline || options.Demo || !options.Rehearse) return Result.None;
+        if (!options.Rehearse || !MayStartMatch(options)) return Result.None;
         var spent = Stopwatch.StartNew();
         var played = new List<Maps>();
         var maps = options.DebugMap is { } name ? [Enum.Parse<Maps>(name)] : Enum.GetValues<Maps>();
@@ -41,7 +43,8 @@ public static class FirstUseRehearsal
             {
                 try
                 {
-                    if (Rehearse(map, options, folder.FullName)) played.Add(map);
+                    // A window's match also dresses and animates its characters, the same way on every map.
+                    if (Rehearse(map, options, folder.FullName, looks: !options.Headless && map == maps[0])) played.Add(map);
                 }
                 catch (Exception e) { log.Warning($"Start-up rehearsal on {map} failed: {e.Message}"); }
             }
@@ -55,14 +58,18 @@ public static class FirstUseRehearsal
         return new Result(spent.Elapsed, played);
     }
 
+    /// <summary>A title screen without a window is played by nobody, unless Play is to be pressed on it.</summary>
+    private static bool MayStartMatch(DesktopOptions options) =>
+        !options.Demo && (options.Offline || !options.Headless || options.PressPlayAfterSeconds is not null);
+
     /// <summary>True when the round on <paramref name="map"/> was played for the rehearsal's seconds.</summary>
-    private static bool Rehearse(Maps map, DesktopOptions options, string folder)
+    private static bool Rehearse(Maps map, DesktopOptions options, string folder, bool looks)
     {
         // Its own silent log, input, audio and settings folder: nothing it does reaches the player.
         var log = new Logger();
         var rehearsal = new DesktopOptions { Headless = true, Offline = true, Seed = 0, DebugMap = map.ToString(), Touch = options.Touch };
         var platform = new PlatformServices(ApplicationInfo.FromEntryAssembly(EngineSetup.ApplicationName), new PlatformDirectories(folder, folder), log);
-        using var host = EngineSetup.Headless(rehearsal, log, platform);
+        using var host = EngineSetup.Headless(rehearsal, log, platform, looks);
         GameLaunch.Start(host, rehearsal);
 
         double? playingSince = null;

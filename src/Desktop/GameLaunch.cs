@@ -26,7 +26,18 @@ public static class GameLaunch
         PlayerProfileText.Prepare();
         TitleScene.Register(host, GameScenes.LoadMatchManagersAsync, title => title.offlineSeed = options.Seed);
         if (options.Offline) host.RunOnFrameContext(() => host.Tasks.Forget(StartOfflineMatch(host, options), "Starting the offline match failed"));
-        else host.Scenes.LoadSceneAsync(GameScenes.SplashLoginScene);
+        else host.Scenes.LoadSceneAsync(SceneNames.SplashLoginScene);
+        if (options.PressPlayAfterSeconds is { } wait) host.RunOnFrameContext(() => host.Tasks.Forget(PressPlay(host, wait), "Pressing Play offline failed"));
+    }
+
+    /// <summary>Presses the title screen's Play offline button, as a player would, once it has been up for <paramref name="seconds"/>.</summary>
+    private static async Task PressPlay(EngineHost host, double seconds)
+    {
+        TitleScreen? title = null;
+        await host.Tasks.WaitUntil(() => (title = host.Scenes.FindComponent<TitleScreen>()) is not null);
+        await host.Tasks.Delay(seconds, realtime: true);
+        if (title!.IsDestroyed) throw new InvalidOperationException("The title screen went before Play offline could be pressed.");
+        title.PlayOfflineButton.Click();
     }
 
     /// <summary>The host's random source: a seeded run draws the bots' choices and the camera shakes from its seed too.</summary>
@@ -41,7 +52,7 @@ public static class GameLaunch
     private static async Task StartOfflineMatch(EngineHost host, DesktopOptions options)
     {
         // Nothing is on screen yet to close the iris over: cover at once, so the match's first frames stay hidden.
-        if (!host.Scenes.IsLoaded(GameScenes.LoadingScene)) await host.Scenes.LoadSceneAsync(GameScenes.LoadingScene, LoadSceneMode.Additive);
+        if (!host.Scenes.IsLoaded(SceneNames.LoadingScene)) await host.Scenes.LoadSceneAsync(SceneNames.LoadingScene, LoadSceneMode.Additive);
         LoadingScreenScript.instance?.CoverAtOnce();
         await GameScenes.LoadMatchManagersAsync(host.Scenes);
         // Building the managers and setting up the first group both pay for much code's first use: a frame each.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Mubbels.Engine.Runners;
+using Mubbels.Game.Character;
 using Mubbels.Game.Match;
 
 namespace Mubbels.Desktop;

@@ -32,8 +32,28 @@ internal sealed class FontCache : IDisposable
         if (path is null) return GetFontDefault();
         var size = Sizes.FirstOrDefault(s => s >= fontSize);
         if (size == 0) size = Sizes[^1];
-        if (loaded.TryGetValue(size, out var font)) return font;
-        font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        return loaded.TryGetValue(size, out var font) ? font : Load(size);
+    }
+
+    /// <summary>
+    /// Rasterises the smallest size not made yet, so that the first text of a size later shown does not wait for
+    /// it; false once every size is ready (or there is no font file).
+    /// </summary>
+    public bool PrepareNextSize()
+    {
+        if (path is null) return false;
+        foreach (var size in Sizes)
+        {
+            if (loaded.ContainsKey(size)) continue;
+            Load(size);
+            return true;
+        }
+        return false;
+    }
+
+    private Font Load(int size)
+    {
+        var font = LoadFontEx(path!, size, Codepoints, Codepoints.Length);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         loaded[size] = font;
         return font;

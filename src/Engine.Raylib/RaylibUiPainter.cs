@@ -9,6 +9,7 @@ namespace Mubbels.Engine.Raylib;
 public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly FontCache fonts = new();
+    private bool fontsReady;
     private readonly Stack<UiRect> clips = new();
     private readonly Dictionary<int, Texture2D> textures = new();
     private const int RingSegments = 96;
@@ -104,9 +105,14 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (clips.TryPeek(out var outer)) Scissor(outer);
     }
 
-    /// <summary>Ends any clip left open, so a faulty element cannot clip the next frame.</summary>
+    /// <summary>
+    /// Ends any clip left open, so a faulty element cannot clip the next frame. Until every font size is made, makes
+    /// one more: a few milliseconds on each of the first frames (the title screen, or the loading screen of a match
+    /// started at once) instead of on the frame that first shows a big banner.
+    /// </summary>
     public void EndFrame()
     {
+        if (!fontsReady) fontsReady = !fonts.PrepareNextSize();
         if (clips.Count == 0) return;
         clips.Clear();
         EndScissorMode();

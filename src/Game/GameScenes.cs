@@ -23,32 +23,24 @@ namespace Mubbels.Game;
 /// </summary>
 public static class GameScenes
 {
-    public const string Lobby = "Lobby";
-    public const string GameManagerScene = "GameManagerScene";
-    public const string PlayerScene = "PlayerScene";
-    public const string LoadingScene = "LoadingScene";
-    public const string VictoryScene = "VictoryScene";
-    public const string MainMenu = "MainMenu";
-    public const string SplashLoginScene = "SplashLoginScene";
-
     /// <param name="localPlayerAutopilot">Drives the local player with the bot driver (headless runs, where nobody plays).</param>
     /// <param name="characterTemplates">Sets the registry's character templates instead of the game's own.</param>
     public static void Register(EngineHost host, bool localPlayerAutopilot = false, Action<NetworkPlayerManager>? characterTemplates = null)
     {
         GameLayers.Define(host.Layers);
         characterTemplates ??= registry => SetCharacterTemplates(registry, localPlayerAutopilot);
-        host.Scenes.RegisterSteps(GameManagerScene, scene => BuildGameManagerScene(scene, characterTemplates));
-        host.Scenes.Register(PlayerScene, static _ => { });
-        host.Scenes.Register(LoadingScene, static scene => scene.CreateObject("LoadingScreen").AddComponent<LoadingScreenScript>());
-        host.Scenes.Register(VictoryScene, BuildVictoryScene);
+        host.Scenes.RegisterSteps(SceneNames.GameManagerScene, scene => BuildGameManagerScene(scene, characterTemplates));
+        host.Scenes.Register(SceneNames.PlayerScene, static _ => { });
+        host.Scenes.Register(SceneNames.LoadingScene, static scene => scene.CreateObject("LoadingScreen").AddComponent<LoadingScreenScript>());
+        host.Scenes.Register(SceneNames.VictoryScene, BuildVictoryScene);
         MapScenes.Register(host);
     }
 
     /// <summary>What a menu does before a match can be joined: the loading screen and the match managers, once.</summary>
     public static async Task LoadMatchManagersAsync(SceneManager scenes)
     {
-        if (!scenes.IsLoaded(LoadingScene)) await scenes.LoadSceneAsync(LoadingScene, LoadSceneMode.Additive);
-        if (!scenes.IsLoaded(GameManagerScene)) await scenes.LoadSceneAsync(GameManagerScene, LoadSceneMode.Additive);
+        if (!scenes.IsLoaded(SceneNames.LoadingScene)) await scenes.LoadSceneAsync(SceneNames.LoadingScene, LoadSceneMode.Additive);
+        if (!scenes.IsLoaded(SceneNames.GameManagerScene)) await scenes.LoadSceneAsync(SceneNames.GameManagerScene, LoadSceneMode.Additive);
     }
 
     private static void SetCharacterTemplates(NetworkPlayerManager registry, bool localPlayerAutopilot)

@@ -27,6 +27,7 @@ public class CommandLineTests
         var options = CommandLine.Parse(["--headless", "--offline", "--seed", "-7", "--debug-map", "GlassMinigame", "--fast", "--summary", "--no-rehearsal"]);
         Assert.Equal((true, -7, "GlassMinigame", true, true, false), (options.Offline, options.Seed, options.DebugMap, options.Fast, options.Summary, options.Rehearse));
         Assert.True(CommandLine.Parse(["--offline"]).Rehearse);
+        Assert.Equal(2.5, CommandLine.Parse(["--press-play", "2.5", "--stats"]).PressPlayAfterSeconds);
     }
 
     [Theory]
@@ -61,6 +62,9 @@ public class CommandLineTests
     [InlineData("Option '--seed' needs a whole number, not 'abc'.", "--seed", "abc")]
     [InlineData("--summary needs --headless and --offline.", "--headless", "--summary")]
     [InlineData("--fast needs --headless", "--fast")]
+    [InlineData("Option '--press-play' needs a positive number of seconds, not '0'.", "--press-play", "0")]
+    [InlineData("--press-play starts from the title screen; it cannot be combined with --offline or --demo.", "--offline", "--press-play", "1")]
+    [InlineData("--press-play starts from the title screen; it cannot be combined with --offline or --demo.", "--press-play", "1", "--demo")]
     public void Bad_input_is_explained(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

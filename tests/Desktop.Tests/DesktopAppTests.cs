@@ -19,6 +19,19 @@ public class DesktopAppTests
     }
 
     [Fact]
+    public void Pressing_play_on_the_title_starts_a_match_whose_frames_are_counted_from_the_iris()
+    {
+        var run = DesktopProcess.Run(["--headless", "--fast", "--seed", "3", "--press-play", "0.5", "--quit-after", "15", "--stats"], NoDisplay);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+        Assert.Contains("Changing map to: Lobby", run.Output + run.Error);
+        var counted = System.Text.RegularExpressions.Regex.Match(run.Output, @"after_iris_frames=(\d+) ");
+        Assert.True(counted.Success, run.Output);
+        Assert.InRange(int.Parse(counted.Groups[1].Value), 1, 15 * 60);
+        Assert.DoesNotContain("[error]", run.Error);
+    }
+
+    [Fact]
     public void Unknown_flag_is_named_and_exits_with_2()
     {
         var run = DesktopProcess.Run(["--headless", "--warp-speed"], NoDisplay);

@@ -37,16 +37,34 @@ public sealed class FirstUseRehearsalTests
     }
 
     public static TheoryData<DesktopOptions> NoRehearsal => new(
-        new DesktopOptions(),
+        new DesktopOptions { Headless = true },
         new DesktopOptions { Offline = true, Rehearse = false },
-        new DesktopOptions { Offline = true, Demo = true });
+        new DesktopOptions { Rehearse = false },
+        new DesktopOptions { Offline = true, Demo = true },
+        new DesktopOptions { Demo = true });
 
     [Theory]
     [MemberData(nameof(NoRehearsal))]
-    public void Only_a_match_started_at_once_is_rehearsed(DesktopOptions options)
+    public void Only_a_run_that_may_start_a_match_is_rehearsed(DesktopOptions options)
     {
         Assert.Same(FirstUseRehearsal.Result.None, FirstUseRehearsal.RunFor(options, log));
         Assert.Empty(sink.Messages);
+    }
+
+    public static TheoryData<DesktopOptions> TitleStarts => new(
+        // A window's title screen, whose match also dresses its characters.
+        new DesktopOptions { DebugMap = nameof(Maps.GreenLightMinigame) },
+        new DesktopOptions { Headless = true, PressPlayAfterSeconds = 1, DebugMap = nameof(Maps.GreenLightMinigame) });
+
+    [Theory]
+    [MemberData(nameof(TitleStarts))]
+    public void A_match_to_be_started_from_the_title_screen_is_rehearsed_too(DesktopOptions options)
+    {
+        var rehearsal = FirstUseRehearsal.RunFor(options, log);
+
+        Assert.Equal([Maps.GreenLightMinigame], rehearsal.Played);
+        Assert.Null(GroupManager.instance);
+        Assert.Empty(OwnRehearsalFolders());
     }
 
     /// <summary>Only this process's: other copies of the game may be rehearsing meanwhile.</summary>

@@ -5,7 +5,6 @@ using Mubbels.Engine.Audio;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Raylib;
-using Mubbels.Game;
 using Mubbels.Game.Character;
 
 namespace Mubbels.Presentation.Showcase;

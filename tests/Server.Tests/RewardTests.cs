@@ -89,6 +89,7 @@ public sealed class RewardTests
         var refused = await Play();
         Assert.Equal((CoinRewardStatus.DailyLimitReached, 0, 500, 500), (refused.status, refused.CoinsAwarded, refused.CoinsEarnedTodaySoFar, refused.TotalCoinsUserCurrentlyHas));
         Assert.Equal(new DateTime(2030, 3, 5, 0, 0, 0, DateTimeKind.Utc), refused.NextCoinResetUtc);
+        Assert.Equal(500, refused.MaxDailyCoins);
 
         clock.Advance(TimeSpan.FromMinutes(19));
         Assert.Equal(CoinRewardStatus.DailyLimitReached, (await Play()).status);

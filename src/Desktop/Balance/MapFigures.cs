@@ -1,4 +1,4 @@
-using Mubbels.Game.Match;
+using Mubbels.Game.Character;
 
 namespace Mubbels.Desktop.Balance;
 

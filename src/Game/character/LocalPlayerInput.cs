@@ -42,7 +42,7 @@ public sealed class LocalPlayerInput
             moveAction.Started += move;
             moveAction.Performed += move;
             moveAction.Canceled += move;
-            character.input = moveAction.ReadVector2();
+            move(moveAction);
         }
         if (input.FindAction(ActionNames.Jump) is { } jumpAction) jumpAction.Started += jump;
         if (input.FindAction(ActionNames.Grab) is { } grabAction) grabAction.Started += grab;

@@ -4,7 +4,6 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Tweens;
-using Mubbels.Game.Match;
 using SharedLibrary.Wire;
 using static Mubbels.Game.Character.CharacterMath;
 
@@ -16,9 +15,9 @@ namespace Mubbels.Game.Character;
 /// </summary>
 public partial class Local_PlayerMovement
 {
-    public const float RespawnWaitSeconds = 1f;
-    public const float EmoteCooldownSeconds = 0.3f;
-    public const float ElectrocutionFallSeconds = 1.35f;
+    public const float RespawnWaitSeconds = CharacterTuning.RespawnWaitSeconds;
+    public const float EmoteCooldownSeconds = CharacterTuning.EmoteCooldownSeconds;
+    public const float ElectrocutionFallSeconds = CharacterTuning.ElectrocutionFallSeconds;
 
     private static readonly EmoteType[] EmoteActions = [EmoteType.Cheering, EmoteType.OverHere, EmoteType.Sad, EmoteType.Angry];
 
@@ -71,10 +70,10 @@ public partial class Local_PlayerMovement
 
         ShakeCamera(1);
         CurrentGravityJumpDivisor = 1;
-        gravity = new Vector3(0, 0.1f, 0);
-        rb.Position = Transform.Position + Vector3.UnitY;
+        gravity = new Vector3(0, CharacterTuning.KnockbackStartGravity, 0);
+        rb.Position = Transform.Position + Vector3.UnitY * CharacterTuning.KnockbackLift;
 
-        Momentum = new Vector3(hitVelocity.X, 6, hitVelocity.Z);
+        Momentum = new Vector3(hitVelocity.X, CharacterTuning.KnockbackRise, hitVelocity.Z);
         IsGrounded = false;
 
         var direction = Normalized(Momentum);
@@ -103,7 +102,7 @@ public partial class Local_PlayerMovement
             rb.Rotation = Rotations.LookRotation(along, Transform.Up) * Rotations.Yaw(turn);
         }
 
-        replicator.Hurt(new Vector3(hitVelocity.X, 6, hitVelocity.Z), Transform.Position);
+        replicator.Hurt(new Vector3(hitVelocity.X, CharacterTuning.KnockbackRise, hitVelocity.Z), Transform.Position);
     }
 
     /// <summary>A remote copy is hit where its owner was, upright, then knocked back the same way.</summary>
@@ -127,7 +126,7 @@ public partial class Local_PlayerMovement
     {
         if (IsNetworkPlayer || isPlayingADeadAnimation) return;
         if (checkPointHandler.GetCurrentCheckpointTransform() is not { } respawn) return;
-        GroupManager.instance?.RecordDeath(cause == DeathCause.Fall && Motion.IsHit ? DeathCause.Hit : cause);
+        OneOfAKind.Current<IMatchReferee>()?.RecordDeath(cause == DeathCause.Fall && Motion.IsHit ? DeathCause.Hit : cause);
         ShakeCamera(10);
         var position = respawn.Position;
         PlayDeathAnimationAndRespawn(position);
@@ -195,7 +194,7 @@ public partial class Local_PlayerMovement
 
     public void PlayDrownAnimation()
     {
-        GroupManager.instance?.RecordDeath(DeathCause.Drown);
+        OneOfAKind.Current<IMatchReferee>()?.RecordDeath(DeathCause.Drown);
         isPlayingADeadAnimation = true;
         TryReleaseGrabableIfAny();
         animController.TriggerDrown();
@@ -203,7 +202,7 @@ public partial class Local_PlayerMovement
 
     public void PlayElectrocutionAnimation()
     {
-        GroupManager.instance?.RecordDeath(DeathCause.Shock);
+        OneOfAKind.Current<IMatchReferee>()?.RecordDeath(DeathCause.Shock);
         isPlayingADeadAnimation = true;
         TryReleaseGrabableIfAny();
         animController.TriggerElectrocution();
@@ -228,7 +227,7 @@ public partial class Local_PlayerMovement
     public void SetInvisible()
     {
         isVisible = false;
-        GroupManager.instance?.PlayerDisappeared(clientId);
+        OneOfAKind.Current<IMatchReferee>()?.PlayerDisappeared(clientId);
         // A zero quaternion has no direction; the parked character simply keeps an upright one.
         TeleportPlayer(HiddenPosition, Quaternion.Identity);
     }
@@ -276,7 +275,7 @@ public partial class Local_PlayerMovement
     {
         // Vanished for its respawn, the character is not where it seems to have got to.
         if (isInputDisabledByGameManager || IsDying) return;
-        if (GroupManager.instance is not { } match) return;
+        if (OneOfAKind.Current<IMatchReferee>() is not { } match) return;
         match.PlayerFromClientPreClassified(clientId);
         SendRPC(new ClassifiedRPCParams { Round = match.CurrentRoundNumber });
     }
@@ -284,7 +283,7 @@ public partial class Local_PlayerMovement
     public void ClassifyPlayerFromServer(int round)
     {
         Log.Info("Classifying player from server");
-        GroupManager.instance?.PlayerFromServerClassified(round, clientId);
+        OneOfAKind.Current<IMatchReferee>()?.PlayerFromServerClassified(round, clientId);
         if (PlaysAsBot) isInputDisabledByGameManager = true;
     }
 

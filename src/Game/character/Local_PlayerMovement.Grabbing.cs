@@ -21,19 +21,19 @@ public partial class Local_PlayerMovement
     }
 
     /// <summary>Seconds within which the character turns and steps to the object it reaches for.</summary>
-    public const float GrabApproachSeconds = 0.2f;
+    public const float GrabApproachSeconds = CharacterTuning.GrabApproachSeconds;
 
     /// <summary>Horizontal distance from the object at which the character stands to grab it.</summary>
-    public const float GrabStandOffDistance = 0.8f;
+    public const float GrabStandOffDistance = CharacterTuning.GrabStandOffDistance;
 
     /// <summary>Stick deflection above which pressing grab while holding throws instead of dropping.</summary>
-    public const float ThrowInputThreshold = 0.5f;
+    public const float ThrowInputThreshold = CharacterTuning.ThrowInputThreshold;
 
     /// <summary>
     /// How long a relayed grab waits for its object to be registered here (objects appear on each client at
     /// slightly different moments); an id that never shows up ends like a grab of a vanished object.
     /// </summary>
-    public const double GrabConfirmationTimeout = 10;
+    public const double GrabConfirmationTimeout = CharacterTuning.GrabConfirmationTimeout;
 
     public Grabable? closestGrabable { get; private set; }
 
@@ -111,13 +111,13 @@ public partial class Local_PlayerMovement
         if (!grabable.IsAlive() || grabable.isGrabbed)
         {
             animController.TriggerIdle();
-            canMoveDelay = 0.1f;
+            canMoveDelay = CharacterTuning.MissedGrabLock;
             return;
         }
 
         currentGrabbedGrabable = grabable;
         grabable.OnGrab(itemBone ?? Transform);
-        canMoveDelay = 0.3f;
+        canMoveDelay = CharacterTuning.GrabLock;
         if (IsNetworkPlayer) animController.TriggerBeforeGrabbing();
         Motion.IsGrabbing = true;
         SetGrabbedState(GrabbbedState.Grabbing);
@@ -138,7 +138,7 @@ public partial class Local_PlayerMovement
 
     public void OnThrewGrabableFromServer(ThrowGrabableRPCParams rpc)
     {
-        canMoveDelay = 0.43f;
+        canMoveDelay = CharacterTuning.ThrowLock;
         if (currentGrabbedGrabable is not { } held) return;
         animController.TriggerAfterThrow();
         held.OnThrow(rpc.ForwardAngle, rpc.StartingThrowposition);
@@ -156,7 +156,7 @@ public partial class Local_PlayerMovement
 
     public void OnReleaseGrabableFromServer()
     {
-        canMoveDelay = 0.5f;
+        canMoveDelay = CharacterTuning.ReleaseLock;
         if (IsNetworkPlayer) animController.TriggerRelease();
         if (currentGrabbedGrabable is not { } held) return;
         held.OnRelease(Transform.Forward);

@@ -1,10 +1,9 @@
 using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
-using Mubbels.Engine.Input;
 using Mubbels.Engine.Scenes;
 using Mubbels.Engine.Time;
 using Mubbels.Game.Account;
-using Mubbels.Game.Controls;
+using Mubbels.Game.Character;
 using Mubbels.Game.Realtime;
 using SharedLibrary;
 using SharedLibrary.Wire;
@@ -14,9 +13,10 @@ namespace Mubbels.Game.Match;
 /// <summary>
 /// Runs one match from admission to the final ranking: lobby, up to three elimination rounds on maps drawn from
 /// the group's seed, the count-down on the shared clock, spectating, leaving. Every client runs it on its own and
-/// all agree because they share the seed and the match clock.
+/// all agree because they share the seed and the match clock. Where the match stands is one <see cref="MatchPhase"/>;
+/// the scene swaps, the spectator's view and the screens are done by their own collaborators.
 /// </summary>
-public sealed class GroupManager : Component
+public sealed class GroupManager : Component, IGroupSession, IMatchReferee
 {
     public const int MaxRounds = 3;
 
@@ -34,14 +34,13 @@ public sealed class GroupManager : Component
     /// <summary>Seconds past its time limit after which a round that has not reported its end is given up.</summary>
     public const double RoundOverrunSeconds = 15;
 
-    private static readonly string[] PersistentScenes = [GameScenes.GameManagerScene, GameScenes.LoadingScene, GameScenes.PlayerScene];
-
     public const string ConnectionLostMessage = "The connection to the match server was lost.";
     public const string ConnectionClosedMessage = "The match server ended the connection.";
 
-    private bool hasLeaveStarted;
-    private bool hasJoinedGroup;
-    private CounterScript? counter;
+    private MatchPhases phases = null!;
+    private IMatchScreens screens = null!;
+    private MatchMapLoader maps = null!;
+    private MatchSpectator spectator = null!;
     private Maps currentRoundMap;
     private IReadOnlyList<int> aliveAtRoundStart = [];
     private RoundTally? tally;
@@ -51,18 +50,22 @@ public sealed class GroupManager : Component
     /// <summary>Eliminated players in elimination order, without duplicates.</summary>
     public List<int> DeadPlayers { get; } = new();
 
-    public PlayerDisplayScript? playerUI { get; private set; }
+    public PlayerDisplayScript? playerUI => screens.Hud;
 
-    public QualifyScreenScript? qualifyScreen { get; private set; }
+    public QualifyScreenScript? qualifyScreen => screens.QualifyBanner;
 
     /// <summary>True when the group came from the match server.</summary>
     public bool isOnline { get; private set; }
 
     public MatchWebSocket? currentWebSocket { get; private set; }
 
-    public bool hasGameFinished { get; private set; }
+    public MatchPhase Phase => phases.Current;
 
-    public bool GameStarted { get; private set; }
+    /// <summary>The final results have started; stays true while the player leaves from them.</summary>
+    public bool hasGameFinished => phases.Progress == MatchPhase.Final;
+
+    /// <summary>The first round has started loading; stays true while the player leaves.</summary>
+    public bool GameStarted => phases.Reached(MatchPhase.LoadingRound);
 
     public int Seed { get; private set; }
 
@@ -79,7 +82,7 @@ public sealed class GroupManager : Component
     public Maps currentDebugMap { get; set; }
 
     /// <summary>Lobby scenes loaded and players spawned; until then join and leave events are held back.</summary>
-    public bool isLobbyLoaded { get; private set; }
+    public bool isLobbyLoaded => phases.Reached(MatchPhase.Lobby);
 
     public CancellationTokenSource startGamecancel { get; private set; } = new();
 
@@ -88,18 +91,18 @@ public sealed class GroupManager : Component
 
     public List<Maps> AlreadyPlayedMaps { get; } = new();
 
-    public bool isLoadingMap { get; private set; }
+    public bool isLoadingMap => maps.IsLoading;
 
-    public bool isLeavingGame { get; private set; }
+    public bool isLeavingGame => phases.IsLeaving;
 
     /// <summary>A group has been joined and its match is neither over nor being left.</summary>
-    public bool isInGroup => hasJoinedGroup && !isLeavingGame && !hasGameFinished;
+    public bool isInGroup => phases.Current is >= MatchPhase.LoadingLobby and <= MatchPhase.RoundOver;
 
     /// <summary>Why the match was left against the player's will, for the menu to tell; null otherwise.</summary>
     public string? leaveMessage { get; private set; }
 
     /// <summary>Leaving is over: the menu is loaded and the match's scenes are gone.</summary>
-    public bool hasLeftGame { get; private set; }
+    public bool hasLeftGame => phases.Current == MatchPhase.Left;
 
     /// <summary>The rounds finished so far in this match, in play order.</summary>
     public List<RoundResult> RoundResults { get; } = new();
@@ -108,13 +111,13 @@ public sealed class GroupManager : Component
     public IReadOnlyList<int> FinalRanking { get; private set; } = [];
 
     /// <summary>The local player is out and the camera shows the others.</summary>
-    public bool isSpectating { get; private set; }
+    public bool isSpectating => spectator.IsSpectating;
 
     /// <summary>
     /// The on-screen stick and buttons of the touch scheme, hidden for a player who cannot play: eliminated,
     /// spectating, or past the end of the match. They show again only at the start of a round this player plays.
     /// </summary>
-    public bool touchControlsHidden { get; private set; }
+    public bool touchControlsHidden => screens.TouchControlsHidden;
 
     /// <summary>Registered players not yet eliminated, in registration order.</summary>
     public IReadOnlyList<int> AlivePlayers =>
@@ -128,11 +131,17 @@ public sealed class GroupManager : Component
 
     protected override void Awake()
     {
+        phases = new MatchPhases(Log);
+        screens = new MatchScreens(Host);
+        maps = new MatchMapLoader(Host, screens);
+        spectator = new MatchSpectator(Scenes, () => PlayerManager, screens);
         if (!OneOfAKind.Claim(this))
         {
             Log.Info("Instance of GameManager already exists!");
             return;
         }
+        Host.Services.Set<IGroupSession>(this);
+        Host.Services.Set<IMatchReferee>(this);
         NetworkVariables.Of(Host).UseEngineClock(Time);
         resetValues();
     }
@@ -140,21 +149,17 @@ public sealed class GroupManager : Component
     protected override void OnDestroy()
     {
         if (!OneOfAKind.Release(this)) return;
+        Host.Services.Release<IGroupSession>(this);
+        Host.Services.Release<IMatchReferee>(this);
         startGamecancel.Cancel();
     }
 
     public void resetValues()
     {
         startGamecancel = new CancellationTokenSource();
-        GameStarted = false;
-        hasGameFinished = false;
-        isLobbyLoaded = false;
+        phases.Reset();
         isDebug = false;
-        isLeavingGame = false;
-        hasLeftGame = false;
-        isSpectating = false;
-        hasLeaveStarted = false;
-        hasJoinedGroup = false;
+        spectator.Reset();
         leaveMessage = null;
         currentRound = null;
         groupSettings = new RoomSettings();
@@ -205,9 +210,10 @@ public sealed class GroupManager : Component
 
     public async Task GroupJoined(GroupInfoWhenJoinedGame groupInfo, MatchWebSocket? ws)
     {
-        // A manager that already ran a match (the player left it) starts the next one clean.
+        // A manager that already ran a match (the player left it) starts the next one clean, once that leave is over.
+        if (phases.Current == MatchPhase.Leaving) await WaitUntil(() => phases.Current != MatchPhase.Leaving);
         if (isLeavingGame || hasGameFinished) resetValues();
-        hasJoinedGroup = true;
+        if (!phases.TryEnter(MatchPhase.LoadingLobby)) return;
         currentWebSocket = ws;
         isOnline = ws is not null;
         if (ws is not null)
@@ -224,7 +230,7 @@ public sealed class GroupManager : Component
         // Without a lobby there is no match to wait in; the player would be left behind a closed loading screen.
         try
         {
-            await ChangeMap(GameScenes.Lobby, [GameScenes.GameManagerScene, GameScenes.PlayerScene]);
+            await ChangeMap(SceneNames.Lobby, [SceneNames.GameManagerScene, SceneNames.PlayerScene]);
         }
         catch (Exception e)
         {
@@ -233,16 +239,13 @@ public sealed class GroupManager : Component
             return;
         }
 
-        LoadingScreenScript.instance?.HideLoadingScreen();
-        isLobbyLoaded = true;
+        screens.UncoverAfterLoading();
+        if (!phases.TryEnter(MatchPhase.Lobby)) return;
         // A match that went before may have hidden them; in the lobby everyone runs about.
-        SetTouchControlsShown(true);
+        screens.ShowTouchControls(true);
         groupSettings = groupInfo.roomSettings ?? new RoomSettings();
-        playerUI = Scenes.FindComponent<PlayerDisplayScript>(includeInactive: true);
-        playerUI?.InitializeGroupUI(groupSettings);
-        SetPointerLocked(true);
-        qualifyScreen = Scenes.FindComponent<QualifyScreenScript>(includeInactive: true);
-        counter = Scenes.FindComponent<CounterScript>(includeInactive: true);
+        screens.OpenLobby(groupSettings);
+        screens.LockPointer(true);
 
         foreach (var player in groupInfo.PlayersInGroup ?? [])
         {
@@ -257,7 +260,7 @@ public sealed class GroupManager : Component
     public void PlayerJoined(int playerId, PlayerProfileDTO profile)
     {
         PlayerManager.SpawnPlayer(playerId, profile);
-        playerUI?.UpdateJoinedPlayersCountText(PlayerManager.networkEntities.Count);
+        screens.ShowPlayerCount(PlayerManager.networkEntities.Count);
     }
 
     public async Task PlayerLeft(int playerId)
@@ -269,7 +272,7 @@ public sealed class GroupManager : Component
         if (!GameStarted)
         {
             PlayerManager.DeSpawnPlayer(playerId, shouldDestroy: true);
-            playerUI?.UpdateJoinedPlayersCountText(PlayerManager.networkEntities.Count);
+            screens.ShowPlayerCount(PlayerManager.networkEntities.Count);
             return;
         }
 
@@ -294,7 +297,6 @@ public sealed class GroupManager : Component
             Log.Info("The user left the game in WaitUntilGameStarts: " + e.Message);
             return;
         }
-        GameStarted = true;
         await StartRound(GlobalNetworkVariables.NetworkTime());
     }
 
@@ -323,6 +325,7 @@ public sealed class GroupManager : Component
 
     public async Task StartRound(float time)
     {
+        if (!phases.TryEnter(MatchPhase.LoadingRound)) return;
         PlayerManager.SetPlayerInputDisabledForAllPlayers(true);
         PlayerManager.ResetVelocityForAllPlayers();
 
@@ -342,7 +345,7 @@ public sealed class GroupManager : Component
             await LeaveGame();
             return;
         }
-        if (isLeavingGame || hasGameFinished) return;
+        if (phases.Current != MatchPhase.LoadingRound) return;
 
         currentRound = Scenes.GetSceneByName(map.ToString())?.FindComponent<Round>(includeInactive: true);
         if (currentRound is null)
@@ -366,14 +369,18 @@ public sealed class GroupManager : Component
             return;
         }
 
-        // Measured on the shared clock from a date taken before loading, so every client releases at once.
+        if (!phases.TryEnter(MatchPhase.Countdown)) return;
+
+        // Measured on the shared clock from a date taken before loading, so every client releases at once. A round
+        // decided, a match finished or left meanwhile keeps its players where they are.
         var countdownStart = roundStartDate + (isDebug ? 0 : CountdownDelay);
-        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 1 || isLeavingGame);
-        if (isLeavingGame) return;
-        counter?.ShowReadyText();
-        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 2 || isLeavingGame);
-        if (isLeavingGame) return;
-        counter?.ShowGOtext();
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 1 || phases.Current != MatchPhase.Countdown);
+        if (phases.Current != MatchPhase.Countdown) return;
+        screens.ShowReady();
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > countdownStart + 2 || phases.Current != MatchPhase.Countdown);
+        if (phases.Current != MatchPhase.Countdown) return;
+        phases.TryEnter(MatchPhase.RoundRunning);
+        screens.ShowGo();
         round.HasRoundStarted = true;
         PlayerManager.SetPlayerInputDisabledForAllPlayers(false);
         PlayerManager.ResetVelocityForAllPlayers();
@@ -385,12 +392,12 @@ public sealed class GroupManager : Component
     {
         round.StartRound(Seed, stopwatch);
         round.roundStartDate = roundStartDate;
-        playerUI?.InitializeGameUI(round.MaxPlayersAllowedToClassify);
+        screens.OpenRound(round.MaxPlayersAllowedToClassify);
 
         // A death on the previous map must not end with a respawn onto this one.
         PlayerManager.CancelDeathSequences();
         PlayerManager.ResetLocalPlayerState();
-        Camera?.ResetRotation();
+        Scenes.FindComponent<CameraRig>()?.ResetRotation();
         foreach (var (id, character) in PlayerManager.networkEntities)
         {
             if (DeadPlayers.Contains(id))
@@ -401,13 +408,13 @@ public sealed class GroupManager : Component
             else character.SetVisible();
         }
 
-        qualifyScreen?.Hide();
+        screens.HideQualification();
         PlayerManager.MovePlayersToTheirSpawn();
         if (PlayerManager.localPlayer?.isDead == true) EnableSpectatorMode();
         else
         {
             DisableSpectatorMode();
-            SetTouchControlsShown(true);
+            screens.ShowTouchControls(true);
         }
     }
 
@@ -443,11 +450,12 @@ public sealed class GroupManager : Component
             Log.Warning($"Round {CurrentRoundNumber} reported its end again; the report is ignored.");
             return;
         }
+        if (!phases.TryEnter(MatchPhase.RoundOver)) return;
         foreach (var id in PlayersWhoDied) AddPlayerToDeadList(id);
         RecordRoundResult();
         var finishedAt = GlobalNetworkVariables.NetworkTime();
-        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > finishedAt + PauseBetweenRounds || isLeavingGame);
-        if (isLeavingGame) return;
+        await WaitUntil(() => GlobalNetworkVariables.NetworkTime() > finishedAt + PauseBetweenRounds || phases.Current != MatchPhase.RoundOver);
+        if (phases.Current != MatchPhase.RoundOver) return;
         await ChangeRound(GlobalNetworkVariables.NetworkTime());
     }
 
@@ -496,39 +504,7 @@ public sealed class GroupManager : Component
     /// Swaps the map behind the loading screen: every scene but the persistent ones goes, the map comes in as the
     /// active scene, then the extra scenes. Scene changes run one at a time.
     /// </summary>
-    public async Task ChangeMap(string mapName, IReadOnlyList<string>? extraAdditiveScenes)
-    {
-        // Not bound to this manager's life: the final change runs after the manager's own scene has gone.
-        Log.Info("BEFORE Changing map to: " + mapName);
-        await Tasks.WaitUntil(() => !isLoadingMap);
-        Log.Info("After the await until isLoadingMap");
-        isLoadingMap = true;
-        try
-        {
-            Log.Info("Before loading screen");
-            if (LoadingScreenScript.instance is { } loading) await loading.ShowLoadingScreen();
-            Log.Info("After loading screen");
-
-            foreach (var scene in Scenes.LoadedScenes.ToList())
-            {
-                if (!PersistentScenes.Contains(scene.Name) && scene.IsLoaded) await Scenes.UnloadSceneAsync(scene.Name);
-            }
-            if (Scenes.IsLoaded(mapName)) await Scenes.UnloadSceneAsync(mapName);
-            Log.Info(mapName);
-            var loaded = await Scenes.LoadSceneAsync(mapName, LoadSceneMode.Additive);
-            Scenes.SetActiveScene(loaded);
-
-            foreach (var extra in extraAdditiveScenes ?? [])
-            {
-                if (!Scenes.IsLoaded(extra)) await Scenes.LoadSceneAsync(extra, LoadSceneMode.Additive);
-            }
-            LoadingScreenScript.instance?.HideLoadingScreen();
-        }
-        finally
-        {
-            isLoadingMap = false;
-        }
-    }
+    public Task ChangeMap(string mapName, IReadOnlyList<string>? extraAdditiveScenes) => maps.ChangeMap(mapName, extraAdditiveScenes);
 
     private void RecordRoundResult()
     {
@@ -572,40 +548,40 @@ public sealed class GroupManager : Component
     /// <summary>The match is over for this client: victory scene, ranking, results, then back to the start.</summary>
     public async Task FinishGame()
     {
-        hasGameFinished = true;
+        if (!phases.TryEnter(MatchPhase.Final)) return;
         try
         {
-            await Scenes.LoadSceneAsync(GameScenes.VictoryScene, LoadSceneMode.Additive);
+            await Scenes.LoadSceneAsync(SceneNames.VictoryScene, LoadSceneMode.Additive);
         }
         catch (Exception e)
         {
             // The ranking stands without the podium.
             Log.Exception(e, "The victory scene could not be loaded");
         }
-        SetPointerLocked(false);
-        playerUI?.HideMatchInterface();
-        SetTouchControlsShown(false);
+        screens.LockPointer(false);
+        screens.CloseMatchInterface();
+        screens.ShowTouchControls(false);
         if (isOnline) currentWebSocket?.Close();
 
         // Survivors first, the first eliminated last.
         var ranking = DeadPlayers.Concat(AlivePlayers).Reverse().ToList();
         FinalRanking = ranking;
         PlayerManager.MovePlayersToVictory();
-        WinTimelineScript.instance?.Play();
+        screens.PlayVictory();
         var place = ranking.IndexOf(LocalPlayerId) + 1;
         Log.Info($"Match finished; local player's place: {place}");
-        GameResultsUIScript.instance?.ShowResults(place);
+        screens.ShowResults(place);
 
         var resultsShownAt = Time.UnscaledTime;
-        await Tasks.WaitUntil(() => hasLeaveStarted || Time.UnscaledTime - resultsShownAt >= ResultsSeconds);
-        if (hasLeaveStarted) return;
+        await Tasks.WaitUntil(() => isLeavingGame || Time.UnscaledTime - resultsShownAt >= ResultsSeconds);
+        if (isLeavingGame) return;
 
         foreach (var character in PlayerManager.networkEntities.Values) character.ResetEverything();
-        foreach (var scene in new[] { GameScenes.GameManagerScene, GameScenes.PlayerScene })
+        foreach (var scene in new[] { SceneNames.GameManagerScene, SceneNames.PlayerScene })
         {
             if (Scenes.IsLoaded(scene)) await Scenes.UnloadSceneAsync(scene);
         }
-        await ChangeMap(GameScenes.SplashLoginScene, null);
+        await ChangeMap(SceneNames.SplashLoginScene, null);
     }
 
     public async Task LeaveGame()
@@ -619,26 +595,25 @@ public sealed class GroupManager : Component
             Tasks.Context.Post(static state => ((TaskCompletionSource)state!).SetResult(), onFrameLoop);
             await onFrameLoop.Task.ConfigureAwait(false);
         }
-        SetPointerLocked(false);
-        hasLeaveStarted = true;
-        isLeavingGame = true;
+        // A second leave would take the player to the menu twice.
+        if (!phases.TryEnter(MatchPhase.Leaving)) return;
+        screens.LockPointer(false);
         startGamecancel.Cancel();
         if (currentWebSocket is { IsOpen: true } socket) socket.Close();
         Log.Info("Leaving game...");
-        await ChangeMap(GameScenes.MainMenu, null);
-        if (Scenes.IsLoaded(GameScenes.PlayerScene)) await Scenes.UnloadSceneAsync(GameScenes.PlayerScene);
+        await ChangeMap(SceneNames.MainMenu, null);
+        if (Scenes.IsLoaded(SceneNames.PlayerScene)) await Scenes.UnloadSceneAsync(SceneNames.PlayerScene);
         // The match screens outlive the match in their own scene; the menu must not show its counter or banners.
-        playerUI?.HideMatchInterface();
-        qualifyScreen?.Hide();
-        SetTouchControlsShown(false);
+        screens.CloseMatchInterface();
+        screens.HideQualification();
+        screens.ShowTouchControls(false);
         Log.Info("Left game.");
-        hasLeftGame = true;
+        phases.TryEnter(MatchPhase.Left);
     }
 
     public async Task OnWSError(MatchWebSocket ws, string reason)
     {
         Log.Info("WebSocket error: " + reason);
-        isLeavingGame = true;
         Log.Info("Leaving game due to websocket error...");
         if (hasGameFinished) return;
         Log.Info("Going back to main menu...");
@@ -663,69 +638,26 @@ public sealed class GroupManager : Component
     public void ShowVictoryScreen()
     {
         if (PlayerManager.localPlayer?.isDead == true) return;
-        qualifyScreen?.SetQualifyText(true);
+        screens.ShowQualification(true);
     }
 
     public void ShowLoseScreen()
     {
         if (PlayerManager.localPlayer?.isDead == true) return;
-        qualifyScreen?.SetQualifyText(false);
+        screens.ShowQualification(false);
         PlayerManager.SetLocalPlayerInputDisabled(true);
-        SetTouchControlsShown(false);
+        screens.ShowTouchControls(false);
     }
 
-    public void EnableSpectatorMode()
-    {
-        SetPointerLocked(false);
-        isSpectating = true;
-        SetTouchControlsShown(false);
-        SpectateNextPlayer();
-        playerUI?.SetSpectateUIActive(true);
-    }
+    public void EnableSpectatorMode() => spectator.Enable();
 
-    public void DisableSpectatorMode()
-    {
-        SetPointerLocked(true);
-        isSpectating = false;
-        if (PlayerManager.localPlayer is { } local) Camera?.Follow(local.Transform, cut: true);
-        playerUI?.SetSpectateUIActive(false);
-    }
+    public void DisableSpectatorMode() => spectator.Disable();
 
     /// <summary>The camera moves on to the next character still playing.</summary>
-    public void SpectateNextPlayer()
-    {
-        if (Camera is not { } camera) return;
-        if (Spectating.NextTarget(PlayerManager.networkEntities.Values, camera.Target) is { } next) camera.Follow(next.Transform, cut: true);
-    }
+    public void SpectateNextPlayer() => spectator.WatchNext();
 
     /// <summary>A character left or was hidden: a spectator watching it is shown someone else.</summary>
-    public void PlayerDisappeared(int playerId)
-    {
-        if (!isSpectating || Camera is not { } camera) return;
-        if (PlayerManager.TryGetPlayer(playerId, out var character) && camera.Target == character.Transform) SpectateNextPlayer();
-    }
-
-    private CameraRig? Camera => Scenes.FindComponent<CameraRig>();
-
-    private void SetTouchControlsShown(bool shown)
-    {
-        touchControlsHidden = !shown;
-        if (VirtualJoystick.instance is { } joystick)
-        {
-            if (shown) joystick.EnableJoystickForcefully();
-            else joystick.DisableJoystickForcefully();
-        }
-        if (PlayerScreenButtonsManager.instance is { } buttons)
-        {
-            if (shown) buttons.ShowPlayerScreenButtonsUI();
-            else buttons.HidePlayerScreenButtonsUI();
-        }
-    }
-
-    private void SetPointerLocked(bool locked)
-    {
-        if (Host.GetSystem<InputSystem>() is { } input) input.CursorLocked = locked;
-    }
+    public void PlayerDisappeared(int playerId) => spectator.PlayerDisappeared(playerId);
 
     private void OnWSErrorHandler(MatchWebSocket ws, string reason)
     {

@@ -27,6 +27,9 @@ public sealed class LoadingScreenScript : MatchScreen
 
     public Tween? currentTween { get; private set; }
 
+    /// <summary>True once the iris has begun to open at least once: from then on the player sees the match.</summary>
+    public bool HasOpened { get; private set; }
+
     protected override int SortOrder => 100;
 
     protected override void Awake()
@@ -64,6 +67,7 @@ public sealed class LoadingScreenScript : MatchScreen
     public void HideLoadingScreen()
     {
         if (!canvas.Enabled) return;
+        HasOpened = true;
         currentTween?.Kill();
         circleSize = 0;
         currentTween = Tweens.To(() => circleSize, v => circleSize = v, 1, IrisSeconds).SetEase(Ease.InOutQuad).SetTarget(this)

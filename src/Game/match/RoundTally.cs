@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mubbels.Game.Character;
 
 namespace Mubbels.Game.Match;
 

@@ -1,6 +1,5 @@
 using Mubbels.Engine.Core;
 using Mubbels.Game.Account;
-using Mubbels.Game.Match;
 using SharedLibrary.Wire;
 
 namespace Mubbels.Game.Realtime;
@@ -23,8 +22,8 @@ public sealed class SignalRHubManager : Component
 
     public static SignalRHubManager? instance => OneOfAKind.Current<SignalRHubManager>();
 
-    /// <summary>Receiver of lobby events.</summary>
-    public GroupManager? groupManager => GroupManager.instance;
+    /// <summary>Receiver of lobby events: the group manager, through the face it shows the connection.</summary>
+    public IGroupSession? groupManager => OneOfAKind.Current<IGroupSession>();
 
     /// <summary>True while a connection that has opened is up; chooses between the real send and the loopback.</summary>
     public bool isOnline { get; private set; }
@@ -202,6 +201,6 @@ public sealed class SignalRHubManager : Component
         await OnBinaryFromServerReceived(WireCodec.DecodeFromServer(bytes));
     }
 
-    private GroupManager RequireGroupManager() =>
+    private IGroupSession RequireGroupManager() =>
         groupManager ?? throw new InvalidOperationException("No GroupManager is loaded to take the match server's messages.");
 }

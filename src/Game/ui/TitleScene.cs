@@ -5,6 +5,7 @@ using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Scenes;
 using Camera = Mubbels.Engine.Rendering.Camera;
 using Mubbels.Game.Audio;
+using Mubbels.Game.Match;
 
 namespace Mubbels.Game.UI;
 
@@ -24,8 +25,8 @@ public static class TitleScene
             screen.loadMatchManagers = loadMatchManagers;
             configure?.Invoke(screen);
         });
-        host.Scenes.Register(GameScenes.MainMenu, Build);
-        host.Scenes.Register(GameScenes.SplashLoginScene, Build);
+        host.Scenes.Register(SceneNames.MainMenu, Build);
+        host.Scenes.Register(SceneNames.SplashLoginScene, Build);
     }
 
     private static void BuildScene(Scene scene, Action<TitleScreen> configure)

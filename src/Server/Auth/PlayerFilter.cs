@@ -23,9 +23,10 @@ public sealed class PlayerFilter : IEndpointFilter
             return ApiResults.Unauthorized();
 
         var db = http.RequestServices.GetRequiredService<MubbelsDb>();
-        // One connection for the whole request instead of one per query: taking a SQLite connection from its pool and
-        // giving it back is the most contended step of a busy server. The context closes it when the request ends.
-        await db.Database.OpenConnectionAsync(http.RequestAborted);
+        // On SQLite, one connection for the whole request instead of one per query: taking a connection from its pool
+        // and giving it back is the most contended step of a busy server. The context closes it when the request ends.
+        // PostgreSQL keeps its per-query use, so requests that wait (matchmaking) hold no server connection meanwhile.
+        if (db.Database.IsSqlite()) await db.Database.OpenConnectionAsync(http.RequestAborted);
         var player = await http.RequestServices.GetRequiredService<HotQueries>().PlayerById(db, playerId, http.RequestAborted);
         if (player is null) return ApiResults.Unauthorized();
         if (player.IsDeleted) return ApiResults.Gone();

@@ -15,4 +15,7 @@ public enum JoinOutcome
 
     /// <summary>Every place is taken by a connected player.</summary>
     GroupFull,
+
+    /// <summary>The node forgot this session between finding it and the join; the group is to be hosted anew.</summary>
+    Forgotten,
 }

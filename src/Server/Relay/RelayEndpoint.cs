@@ -37,9 +37,8 @@ public sealed class RelayEndpoint(RelayNode node, JoinTokens tokens, IRelayDirec
             return;
         }
 
-        var group = node.Host(info);
         var member = new RelayMember(ticket.PlayerId, profile, node.Options.SendQueueLimit);
-        var outcome = group.Join(member);
+        var outcome = node.Join(info, member, out var group);
         if (outcome != JoinOutcome.Joined)
         {
             var (status, why) = outcome switch

@@ -46,6 +46,9 @@ public sealed class RelayGroup
 
     public bool HasEnded { get; private set; }
 
+    /// <summary>Set when the node lets go of this session; a join that still holds it must host the group anew.</summary>
+    public bool IsForgotten { get; private set; }
+
     public int ConnectedCount
     {
         get
@@ -71,6 +74,7 @@ public sealed class RelayGroup
         lock (gate)
         {
             if (HasEnded) return JoinOutcome.GroupEnded;
+            if (IsForgotten) return JoinOutcome.Forgotten;
             if (members.Exists(m => m.PlayerId == member.PlayerId)) return JoinOutcome.AlreadyConnected;
             if (departed.Contains(member.PlayerId)) return JoinOutcome.AlreadyLeft;
             if (members.Count >= Info.RoomSize) return JoinOutcome.GroupFull;
@@ -92,6 +96,17 @@ public sealed class RelayGroup
             else if (members.Count >= Info.RoomSize) MarkStarted(now, "the room is full");
             LogDriverChange(previousDriver);
             return JoinOutcome.Joined;
+        }
+    }
+
+    /// <summary>Lets go of the session if nobody is connected; false when a member has joined meanwhile.</summary>
+    public bool TryForget()
+    {
+        lock (gate)
+        {
+            if (members.Count > 0) return false;
+            IsForgotten = true;
+            return true;
         }
     }
 

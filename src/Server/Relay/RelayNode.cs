@@ -55,6 +55,23 @@ public sealed class RelayNode : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Joins <paramref name="member"/> to the session of the group, hosting it if needed. A session the clock forgets
+    /// between the lookup and the join takes nobody, so the join goes to a new session instead of one that no clock
+    /// beats for.
+    /// </summary>
+    public JoinOutcome Join(RelayGroupInfo info, RelayMember member, out RelayGroup group)
+    {
+        JoinOutcome outcome;
+        do
+        {
+            group = Host(info);
+            outcome = group.Join(member);
+        }
+        while (outcome == JoinOutcome.Forgotten);
+        return outcome;
+    }
+
     public bool TryGetGroup(int groupId, out RelayGroup group)
     {
         var found = groups.TryGetValue(groupId, out var hosted);
@@ -83,7 +100,7 @@ public sealed class RelayNode : IAsyncDisposable
 
             var idle = hosted.Group.HasEnded || hosted.Group.ConnectedCount == 0;
             if (!idle) hosted.LastBusy = now;
-            else if (now - hosted.LastBusy > Options.ForgetAfter) Forget(id);
+            else if (now - hosted.LastBusy > Options.ForgetAfter) Forget(hosted);
         }
     }
 
@@ -96,11 +113,12 @@ public sealed class RelayNode : IAsyncDisposable
         stopping.Dispose();
     }
 
-    private void Forget(int groupId)
+    private void Forget(Hosted hosted)
     {
+        if (!hosted.Group.TryForget()) return;
         lock (snapshotGate)
         {
-            if (groups.TryRemove(groupId, out _)) snapshot = groups.Values.ToArray();
+            if (groups.TryRemove(new KeyValuePair<int, Hosted>(hosted.Group.GroupId, hosted))) snapshot = groups.Values.ToArray();
         }
     }
 

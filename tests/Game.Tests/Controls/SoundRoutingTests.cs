@@ -12,6 +12,7 @@ using Mubbels.Game.Audio;
 using Mubbels.Game.Character;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Levels.GreenLight;
+using Mubbels.Game.Match;
 using Mubbels.Game.UI;
 
 namespace Mubbels.Game.Tests.Controls;
@@ -47,10 +48,10 @@ public sealed class SoundRoutingTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string> SceneNames => new([.. MapScenes.All.Select(m => m.SceneName), GameScenes.MainMenu, GameScenes.GameManagerScene]);
+    public static TheoryData<string> EveryScene => new([.. MapScenes.All.Select(m => m.SceneName), SceneNames.MainMenu, SceneNames.GameManagerScene]);
 
     [Theory]
-    [MemberData(nameof(SceneNames))]
+    [MemberData(nameof(EveryScene))]
     public void Every_source_of_a_scene_and_of_the_copies_it_makes_goes_through_a_mixer(string name)
     {
         var scene = Load(name);
@@ -76,8 +77,8 @@ public sealed class SoundRoutingTests : IDisposable
     public void The_title_the_lobby_and_the_green_light_play_their_music_through_the_music_mixer()
     {
         var settings = host.Scenes.GetSceneByName("Scratch")!.CreateObject("Settings").AddComponent<SettingsManager>();
-        Load(GameScenes.MainMenu);
-        Load(GameScenes.Lobby);
+        Load(SceneNames.MainMenu);
+        Load(SceneNames.Lobby);
         var greenLight = Load(nameof(SharedLibrary.Maps.GreenLightMinigame)).FindComponent<GreenLightMinigameManager>()!;
         host.Advance(0.5);
 

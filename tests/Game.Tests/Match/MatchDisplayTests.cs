@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Mubbels.Game.Account;
 using Mubbels.Game.Match;
@@ -129,6 +130,35 @@ public sealed class MatchDisplayTests : IDisposable
     }
 
     [Fact]
+    public void Frames_after_the_iris_are_counted_from_its_first_opening_with_their_wall_clock_length()
+    {
+        var clock = 0L;
+        var watch = game.Host.AddSystem(new FramesAfterIris(() => clock));
+        var loading = LoadingScreenScript.instance!;
+        void Frame(double milliseconds)
+        {
+            game.Host.Step(MatchHarness.Frame);
+            clock += (long)(milliseconds * Stopwatch.Frequency / 1000);
+        }
+
+        var closing = game.Run(() => loading.ShowLoadingScreen());
+        for (var i = 0; i < 60; i++) Frame(200);
+        Assert.True(closing.IsCompleted);
+        Assert.False(loading.HasOpened);
+        Assert.Equal(0, watch.Frames);
+
+        game.Do(loading.HideLoadingScreen);
+        Assert.True(loading.HasOpened);
+        Frame(10);
+        Frame(20);
+        Frame(70);
+        Frame(16);
+        // A frame's length is known when the next one starts.
+        game.Host.Step(MatchHarness.Frame);
+        Assert.Equal((4L, 70.0, 1L), (watch.Frames, Math.Round(watch.WorstMilliseconds, 6), watch.Hitches));
+    }
+
+    [Fact]
     public void Banners_pop_in_and_go_shrinks_away()
     {
         var qualify = game.Host.Scenes.FindComponent<QualifyScreenScript>()!;
@@ -160,7 +190,7 @@ public sealed class MatchDisplayTests : IDisposable
     [Fact]
     public void The_results_show_the_place_and_the_daily_figure_until_the_reward_is_known()
     {
-        game.Host.Scenes.LoadSceneAsync(GameScenes.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
+        game.Host.Scenes.LoadSceneAsync(SceneNames.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
         game.StepUntil(() => GameResultsUIScript.instance is not null, 1);
         var results = GameResultsUIScript.instance!;
 
@@ -177,7 +207,7 @@ public sealed class MatchDisplayTests : IDisposable
     [Fact]
     public void Without_a_backend_the_results_fade_in_the_no_reward_panel_and_the_exit_button()
     {
-        game.Host.Scenes.LoadSceneAsync(GameScenes.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
+        game.Host.Scenes.LoadSceneAsync(SceneNames.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
         game.StepUntil(() => GameResultsUIScript.instance is not null, 1);
         var results = GameResultsUIScript.instance!;
 
@@ -198,7 +228,7 @@ public sealed class MatchDisplayTests : IDisposable
     public void The_results_exit_button_leaves_once()
     {
         game.JoinGroup(localId: 0, [0, -1], maxPlayers: 10);
-        game.Host.Scenes.LoadSceneAsync(GameScenes.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
+        game.Host.Scenes.LoadSceneAsync(SceneNames.VictoryScene, Engine.Scenes.LoadSceneMode.Additive);
         game.StepUntil(() => GameResultsUIScript.instance is not null, 1);
         var results = GameResultsUIScript.instance!;
         var exit = results.exitButton;
@@ -214,6 +244,6 @@ public sealed class MatchDisplayTests : IDisposable
 
         Assert.False(exit.Interactable);
         Assert.Single(game.Log.Messages, m => m == "Starting to leave game...");
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
     }
 }

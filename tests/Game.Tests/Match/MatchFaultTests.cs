@@ -5,7 +5,6 @@ using Mubbels.Engine.Time;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Match;
-using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 
@@ -34,7 +33,7 @@ public sealed class MatchFaultTests
     {
         using var game = new MatchHarness();
         foreach (var map in Enum.GetValues<Maps>()) game.Host.Scenes.Register(map.ToString(), scene => BuildBroken(scene, fault));
-        if (fault == Fault.LobbyBuildThrows) game.Host.Scenes.Register(GameScenes.Lobby, _ => throw new InvalidOperationException("The lobby's builder failed."));
+        if (fault == Fault.LobbyBuildThrows) game.Host.Scenes.Register(SceneNames.Lobby, _ => throw new InvalidOperationException("The lobby's builder failed."));
 
         game.Run(() => game.Match.StartOfflineGame(11));
         game.StepUntil(() => game.Match.hasLeftGame, 60, "The match did not leave.");
@@ -129,10 +128,10 @@ public sealed class MatchFaultTests
         // The loading iris takes a moment to open again.
         game.Advance(1);
         Assert.True(game.Log.Contains("Left game."));
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
-        Assert.Equal(GameScenes.MainMenu, game.Host.Scenes.ActiveScene.Name);
-        Assert.False(game.IsLoaded(GameScenes.Lobby));
-        Assert.False(game.IsLoaded(GameScenes.PlayerScene));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
+        Assert.Equal(SceneNames.MainMenu, game.Host.Scenes.ActiveScene.Name);
+        Assert.False(game.IsLoaded(SceneNames.Lobby));
+        Assert.False(game.IsLoaded(SceneNames.PlayerScene));
         Assert.All(Enum.GetNames<Maps>(), map => Assert.False(game.IsLoaded(map), $"{map} is still loaded."));
         Assert.False(game.Match.isLoadingMap);
         Assert.Empty(game.Registry.networkEntities);

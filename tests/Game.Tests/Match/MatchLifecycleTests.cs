@@ -75,15 +75,15 @@ public sealed class MatchLifecycleTests
         Assert.Equal(expected, game.Match.AlreadyPlayedMaps);
         Assert.Empty(game.Match.DeadPlayers);
 
-        game.StepUntil(() => game.IsLoaded(GameScenes.VictoryScene));
+        game.StepUntil(() => game.IsLoaded(SceneNames.VictoryScene));
         Assert.Equal("20", GameResultsUIScript.instance?.placeText.Value);
         Assert.Equal("0/500", GameResultsUIScript.instance?.dailyLimitText.Value);
 
-        game.StepUntil(() => game.IsLoaded(GameScenes.SplashLoginScene));
-        Assert.False(game.IsLoaded(GameScenes.GameManagerScene));
-        Assert.False(game.IsLoaded(GameScenes.PlayerScene));
-        Assert.False(game.IsLoaded(GameScenes.VictoryScene));
-        Assert.True(game.IsLoaded(GameScenes.LoadingScene));
+        game.StepUntil(() => game.IsLoaded(SceneNames.SplashLoginScene));
+        Assert.False(game.IsLoaded(SceneNames.GameManagerScene));
+        Assert.False(game.IsLoaded(SceneNames.PlayerScene));
+        Assert.False(game.IsLoaded(SceneNames.VictoryScene));
+        Assert.True(game.IsLoaded(SceneNames.LoadingScene));
         Assert.Null(GroupManager.instance);
     }
 
@@ -103,7 +103,7 @@ public sealed class MatchLifecycleTests
         });
 
         game.Classify(winner);
-        game.StepUntil(() => game.IsLoaded(GameScenes.VictoryScene));
+        game.StepUntil(() => game.IsLoaded(SceneNames.VictoryScene));
 
         Assert.Equal(1, game.Match.CurrentRoundNumber);
         Assert.Equal(expectedPlace.ToString(), GameResultsUIScript.instance?.placeText.Value);
@@ -121,7 +121,7 @@ public sealed class MatchLifecycleTests
         game.JoinGroup(localId: 0, [0, -1, -2], maxPlayers: 3);
         game.StepUntil(() => game.RoundRunning);
         game.Classify(0);
-        game.StepUntil(() => game.IsLoaded(GameScenes.VictoryScene));
+        game.StepUntil(() => game.IsLoaded(SceneNames.VictoryScene));
         using var socket = new Mubbels.Game.Realtime.MatchWebSocket("ws://127.0.0.1:9/match", game.Host.Tasks.Context, game.Host.Log);
 
         _ = game.Run(() => game.Match.OnWSError(socket, "gone"));
@@ -129,8 +129,8 @@ public sealed class MatchLifecycleTests
         Assert.True(game.Log.Contains("WebSocket error: gone"));
         Assert.True(game.Log.Contains("Leaving game due to websocket error..."));
         Assert.False(game.Log.Contains("Going back to main menu..."));
-        game.StepUntil(() => game.IsLoaded(GameScenes.SplashLoginScene));
-        Assert.False(game.IsLoaded(GameScenes.MainMenu));
+        game.StepUntil(() => game.IsLoaded(SceneNames.SplashLoginScene));
+        Assert.False(game.IsLoaded(SceneNames.MainMenu));
     }
 
     [Fact]
@@ -285,9 +285,9 @@ public sealed class MatchLifecycleTests
 
         var changes = game.Log.Messages.SkipWhile(m => m != "BEFORE Changing map to: " + map).Take(6).ToArray();
         Assert.Equal(["BEFORE Changing map to: " + map, "After the await until isLoadingMap", "Before loading screen", "After loading screen", map, "Actual current round number: 1"], changes);
-        Assert.False(game.IsLoaded(GameScenes.Lobby));
-        Assert.True(game.IsLoaded(GameScenes.GameManagerScene));
-        Assert.True(game.IsLoaded(GameScenes.PlayerScene));
+        Assert.False(game.IsLoaded(SceneNames.Lobby));
+        Assert.True(game.IsLoaded(SceneNames.GameManagerScene));
+        Assert.True(game.IsLoaded(SceneNames.PlayerScene));
         Assert.Equal(map, game.Host.Scenes.ActiveScene.Name);
         Assert.False(LoadingScreenScript.instance!.canvas.Enabled);
     }
@@ -302,9 +302,9 @@ public sealed class MatchLifecycleTests
         game.StepUntil(() => game.Log.Contains("Left game."));
 
         Assert.Contains(game.Log.Messages, m => m.StartsWith("The user left the game in WaitUntilGameStarts: "));
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
-        Assert.False(game.IsLoaded(GameScenes.PlayerScene));
-        Assert.True(game.IsLoaded(GameScenes.GameManagerScene));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
+        Assert.False(game.IsLoaded(SceneNames.PlayerScene));
+        Assert.True(game.IsLoaded(SceneNames.GameManagerScene));
         Assert.Empty(game.Registry.networkEntities);
         game.Advance(20);
         Assert.False(game.Match.GameStarted);

@@ -3,6 +3,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Scenes;
 using Mubbels.Game.Levels.Maps;
+using Mubbels.Game.Match;
 using Mubbels.Game.Presentation.Victory;
 using Mubbels.Game.Tests.Support;
 
@@ -23,10 +24,10 @@ public sealed class VictoryStageTests
         var mapRoots = game.Host.Scenes.ActiveScene.RootObjects.ToList();
 
         game.Classify(winner);
-        game.StepUntil(() => game.IsLoaded(GameScenes.VictoryScene));
+        game.StepUntil(() => game.IsLoaded(SceneNames.VictoryScene));
         game.Advance(2);
 
-        var victory = game.Host.Scenes.GetSceneByName(GameScenes.VictoryScene)!;
+        var victory = game.Host.Scenes.GetSceneByName(SceneNames.VictoryScene)!;
         var top = TopOf(Descendant(victory, step));
         Assert.Equal(new Vector3(0, -MapBuilder.StandHeight, 0), top, new Vector3Comparer(0.01f));
         Assert.Equal(Vector3.Zero, game.Player(0).Transform.Position);

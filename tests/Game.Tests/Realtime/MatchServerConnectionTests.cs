@@ -1,5 +1,4 @@
 using Mubbels.Game.Match;
-using Mubbels.Game.Realtime;
 using Mubbels.Game.Tests.Support;
 using Mubbels.Game.UI;
 using SharedLibrary;
@@ -79,8 +78,8 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
 
         await JoinOnline();
 
-        Assert.True(game.IsLoaded(GameScenes.Lobby));
-        Assert.True(game.IsLoaded(GameScenes.PlayerScene));
+        Assert.True(game.IsLoaded(SceneNames.Lobby));
+        Assert.True(game.IsLoaded(SceneNames.PlayerScene));
         Assert.Equal([LocalId, OtherId], game.Registry.networkEntities.Keys);
         Assert.Same(game.Registry.localPlayer, game.Player(LocalId));
         Assert.True(game.Player(LocalId).IsLocalPlayer);
@@ -208,8 +207,8 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         Assert.Contains(game.Log.Messages, m => m.StartsWith("WebSocket error: "));
         Assert.True(game.Log.Contains("Leaving game due to websocket error..."));
         Assert.True(game.Log.Contains("Going back to main menu..."));
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
-        Assert.False(game.IsLoaded(GameScenes.PlayerScene));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
+        Assert.False(game.IsLoaded(SceneNames.PlayerScene));
         Assert.False(game.IsLoaded(Enum.GetName(game.Match.AlreadyPlayedMaps[0])!));
         Assert.True(game.Match.isLeavingGame);
         Assert.False(game.Hub.isOnline);
@@ -250,8 +249,8 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
 
         Assert.True(game.Log.Contains("WebSocket closed: 1000 group ended"));
         Assert.DoesNotContain(game.Log.Messages, m => m.StartsWith("WebSocket error"));
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
-        Assert.False(game.IsLoaded(GameScenes.PlayerScene));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
+        Assert.False(game.IsLoaded(SceneNames.PlayerScene));
         Assert.False(game.IsLoaded(Enum.GetName(game.Match.AlreadyPlayedMaps[0])!));
         var title = game.Host.Scenes.FindComponent<TitleScreen>()!;
         Assert.True(title.Notice.VisibleInHierarchy);
@@ -276,7 +275,7 @@ public sealed class MatchServerConnectionTests : IAsyncLifetime
         Assert.True(game.Log.Contains("Leaving game..."));
         Assert.StartsWith("The user left the game in WaitUntilGameStarts: ",
             Assert.Single(game.Log.Messages, m => m.StartsWith("The user left the game")));
-        Assert.True(game.IsLoaded(GameScenes.MainMenu));
+        Assert.True(game.IsLoaded(SceneNames.MainMenu));
         Assert.DoesNotContain(game.Log.Messages, m => m.StartsWith("WebSocket error"));
         Assert.Null(game.Match.leaveMessage);
     }

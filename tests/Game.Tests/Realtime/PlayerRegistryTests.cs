@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mubbels.Game.Character;
-using Mubbels.Game.Realtime;
+using Mubbels.Game.Match;
 using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 
@@ -68,7 +68,7 @@ public sealed class PlayerRegistryTests : IDisposable
         Assert.True(game.Player(30).IsNetworkPlayer);
         Assert.True(game.Player(0).IsBot);
         Assert.True(game.Player(-4).IsBot);
-        Assert.All(game.Registry.networkEntities.Values, c => Assert.Equal(GameScenes.PlayerScene, c.GameObject.Scene.Name));
+        Assert.All(game.Registry.networkEntities.Values, c => Assert.Equal(SceneNames.PlayerScene, c.GameObject.Scene.Name));
         Assert.Equal([12, 30, 0, -4], game.Registry.networkEntities.Values.Select(c => c.clientId));
     }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Scenes;
-using Mubbels.Game.Realtime;
+using Mubbels.Game.Character;
+using Mubbels.Game.Match;
 using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Support;
@@ -13,7 +14,7 @@ public static class StandInScenes
 
     public static void Register(EngineHost host, Func<Maps, RoundSetup> rounds)
     {
-        host.Scenes.Register(GameScenes.Lobby, scene => SpawnPoints(scene));
+        host.Scenes.Register(SceneNames.Lobby, scene => SpawnPoints(scene));
         foreach (var map in Enum.GetValues<Maps>())
         {
             host.Scenes.Register(map.ToString(), scene =>
@@ -22,8 +23,8 @@ public static class StandInScenes
                 rounds(map).Build(scene);
             });
         }
-        host.Scenes.Register(GameScenes.MainMenu, scene => scene.CreateObject("StandInMenu"));
-        host.Scenes.Register(GameScenes.SplashLoginScene, scene => scene.CreateObject("StandInSplash"));
+        host.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject("StandInMenu"));
+        host.Scenes.Register(SceneNames.SplashLoginScene, scene => scene.CreateObject("StandInSplash"));
     }
 
     /// <summary>The spawn point of index i is at x = 2 i, facing +Z.</summary>

@@ -257,4 +257,28 @@ public class RelayGroupTests
         Assert.Equal(1, relay.Node.Counters.SlowMembersDropped);
         Assert.Empty(Drain(slow));
     }
+
+    [Fact]
+    public void AJoinThatHeldAForgottenSessionGoesToANewOneTheClockBeatsFor()
+    {
+        var relay = new RelayHarness();
+        var info = relay.Group.Info;
+        relay.Clock.Advance(relay.Node.Options.ForgetAfter + TimeSpan.FromSeconds(1));
+        relay.Node.Tick();
+        Assert.False(relay.Node.TryGetGroup(info.GroupId, out _));
+
+        // The endpoint found the old session just before the clock let go of it.
+        var stale = new RelayMember(1, "{}", 8);
+        Assert.Equal(JoinOutcome.Forgotten, relay.Group.Join(stale));
+
+        var member = new RelayMember(1, "{}", 8);
+        Assert.Equal(JoinOutcome.Joined, relay.Node.Join(info, member, out var hosted));
+        Assert.NotSame(relay.Group, hosted);
+        Assert.True(relay.Node.TryGetGroup(info.GroupId, out var found));
+        Assert.Same(hosted, found);
+        Drain(member);
+        hosted.Receive(member, WireCodec.Encode(new BatchableMessageFromClient { Message = Payload(new MoveRPCParams()) }));
+        relay.Beat();
+        Assert.IsType<BatchedMessageFromServer>(Assert.Single(Drain(member)));
+    }
 }

@@ -77,23 +77,55 @@ public sealed class RelayServerTests : IAsyncLifetime
     public async Task OnlyTheLowestConnectedPlayerSpeaksForBotsAndTheNextTakesOverWhenItLeaves()
     {
         var (driverId, _, driver) = await node.JoinAsync("Ada");
-        var (_, _, other) = await node.JoinAsync("Bob");
+        var (otherId, _, other) = await node.JoinAsync("Bob");
         var (_, _, third) = await node.JoinAsync("Cyd");
         await using var driverClient = driver;
         await using var otherClient = other;
         await using var thirdClient = third;
         await third.ReceiveAsync<GroupInfoWhenJoinedGame>();
 
+        // A socket's frames are handled in order: once its own action is relayed, its bot frame was refused.
         await other.SendAsync(new BotMessageFromClient { BotId = -1, Message = Jump });
-        await driver.SendAsync(new BotMessageFromClient { BotId = -2, Message = Jump });
-        var relayed = await third.ReceiveUntilAsync<NormalMessageFromServer>();
-        Assert.Equal(-2, relayed.playerId);
+        await other.SendAsync(new NormalMessageFromClient { Message = Jump });
+        Assert.Equal(otherId, (await third.ReceiveUntilAsync<NormalMessageFromServer>()).playerId);
         Assert.Equal(1, node.Relay.Counters.RefusedBotFrames);
+        await driver.SendAsync(new BotMessageFromClient { BotId = -2, Message = Jump });
+        Assert.Equal(-2, (await third.ReceiveUntilAsync<NormalMessageFromServer>()).playerId);
 
         await driver.CloseAsync();
         Assert.Equal(driverId, (await third.ReceiveUntilAsync<SomeoneHasLeft>()).PlayerId);
         await other.SendAsync(new BotMessageFromClient { BotId = -1, Message = Jump });
         Assert.Equal(-1, (await third.ReceiveUntilAsync<NormalMessageFromServer>()).playerId);
+    }
+
+    [Fact]
+    public async Task AClientThatReadsNothingIsDroppedAndTheOthersCarryOn()
+    {
+        var (stuckId, _, stuck) = await node.JoinAsync("Ada");
+        var (_, _, talker) = await node.JoinAsync("Bob");
+        await using var stuckClient = stuck;
+        await using var talkerClient = talker;
+        await talker.ReceiveAsync<GroupInfoWhenJoinedGame>();
+
+        // Each frame waits for its own echo, so only the client that reads nothing falls behind: first the
+        // socket buffers fill, then its queue.
+        var large = new byte[60_000];
+        var left = false;
+        for (var sent = 0; sent < 2_000 && !left; sent++)
+        {
+            await talker.SendAsync(new NormalMessageFromClient { Message = large });
+            while (true)
+            {
+                var message = await talker.ReceiveAsync();
+                if (message is SomeoneHasLeft { PlayerId: var id } && id == stuckId) left = true;
+                else if (message is NormalMessageFromServer) break;
+            }
+        }
+
+        Assert.True(left);
+        Assert.Equal(1, node.Relay.Counters.SlowMembersDropped);
+        await talker.SendAsync(new NormalMessageFromClient { Message = Jump });
+        Assert.Equal(Jump, (await talker.ReceiveUntilAsync<NormalMessageFromServer>()).message);
     }
 
     [Fact]

@@ -127,4 +127,40 @@ public sealed class CharacterTuning
     public const float RemoteStillSpeed = 0.01f;
 
     public const float RemoteStoppedSpeed = 0.001f;
+
+    /// <summary>A knockback lifts the body this far at once and throws it up at this speed, drifting up at first.</summary>
+    public const float KnockbackLift = 1;
+
+    public const float KnockbackRise = 6;
+
+    public const float KnockbackStartGravity = 0.1f;
+
+    /// <summary>Seconds a character stays vanished when it dies before it stands at its respawn point.</summary>
+    public const float RespawnWaitSeconds = 1f;
+
+    /// <summary>Seconds after an electrocution before the character falls over.</summary>
+    public const float ElectrocutionFallSeconds = 1.35f;
+
+    public const float EmoteCooldownSeconds = 0.3f;
+
+    /// <summary>Seconds within which the character turns and steps to the object it reaches for.</summary>
+    public const float GrabApproachSeconds = 0.2f;
+
+    /// <summary>Horizontal distance from the object at which the character stands to grab it.</summary>
+    public const float GrabStandOffDistance = 0.8f;
+
+    /// <summary>Stick deflection above which pressing grab while holding throws instead of dropping.</summary>
+    public const float ThrowInputThreshold = 0.5f;
+
+    /// <summary>How long a relayed grab waits for its object to be registered here.</summary>
+    public const double GrabConfirmationTimeout = 10;
+
+    /// <summary>Seconds without control after a grab that came to nothing, a grab, a throw and a drop.</summary>
+    public const float MissedGrabLock = 0.1f;
+
+    public const float GrabLock = 0.3f;
+
+    public const float ThrowLock = 0.43f;
+
+    public const float ReleaseLock = 0.5f;
 }

@@ -4,6 +4,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Levels.Obstacles;
+using Mubbels.Game.Match;
 
 namespace Mubbels.Game.Levels.Maps;
 
@@ -17,7 +18,7 @@ public sealed class LobbyMap : IMap
     public const float LoopRadius = 12f;
     public const float MusicVolume = 0.6f;
 
-    public string SceneName => GameScenes.Lobby;
+    public string SceneName => SceneNames.Lobby;
 
     public void Build(MapBuilder map)
     {

@@ -8,7 +8,6 @@ using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Match;
-using Mubbels.Game.Realtime;
 using Camera = Mubbels.Engine.Rendering.Camera;
 
 namespace Mubbels.Game.Levels.Maps;

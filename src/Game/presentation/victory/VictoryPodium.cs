@@ -4,6 +4,7 @@ using Mubbels.Engine.Core;
 using Mubbels.Engine.Rendering;
 using Mubbels.Engine.Scenes;
 using Mubbels.Game.Levels.Maps;
+using Mubbels.Game.Match;
 using StageCamera = Mubbels.Engine.Rendering.Camera;
 
 namespace Mubbels.Game.Presentation.Victory;
@@ -28,7 +29,7 @@ public sealed class VictoryPodium : Component
     /// <summary>The scenes that live across maps; every other loaded scene is a map.</summary>
     private static readonly string[] KeptScenes =
     [
-        GameScenes.GameManagerScene, GameScenes.LoadingScene, GameScenes.PlayerScene, GameScenes.VictoryScene,
+        SceneNames.GameManagerScene, SceneNames.LoadingScene, SceneNames.PlayerScene, SceneNames.VictoryScene,
         SceneManager.PersistentSceneName,
     ];
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mubbels.Engine.Physics;
+using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Glass;
 using Mubbels.Game.Levels.Maps;
-using Mubbels.Game.Realtime;
 
 namespace Mubbels.Game.Tests.Levels.Glass;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Physics;
+using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Common;
 using Mubbels.Game.Levels.GreenLight;
 using Mubbels.Game.Levels.Maps;
-using Mubbels.Game.Realtime;
 
 namespace Mubbels.Game.Tests.Levels.GreenLight;
 

@@ -6,6 +6,7 @@ using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Levels.Maps;
 using Mubbels.Game.Levels.Pirates;
+using Mubbels.Game.Match;
 using Mubbels.Game.Tests.Support;
 using SharedLibrary;
 
@@ -33,7 +34,7 @@ internal sealed class PiratesArena : IDisposable
             if (choices is not null) SeededBots.SeedWaypoints(scene, choices);
             beforeStart?.Invoke((PiratesMinigameManager)built.RoundObject!);
         });
-        Game.Host.Scenes.Register(GameScenes.Lobby, WaitingRoom);
+        Game.Host.Scenes.Register(SceneNames.Lobby, WaitingRoom);
         UseEmbodiedLocalPlayer();
         Game.Registry.botPlayerPrefab = !driveBots ? CharacterTemplates.Bot()
             : choices is not null ? SeededBots.Template(choices)

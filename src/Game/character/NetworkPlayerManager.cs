@@ -1,11 +1,10 @@
 using System.Numerics;
 using Mubbels.Engine.Core;
 using Mubbels.Game.Account;
-using Mubbels.Game.Character;
-using Mubbels.Game.Match;
+using Mubbels.Game.Realtime;
 using SharedLibrary;
 
-namespace Mubbels.Game.Realtime;
+namespace Mubbels.Game.Character;
 
 /// <summary>
 /// The registry of every character in the match by player id: creates the character for an id from one of three
@@ -109,7 +108,7 @@ public sealed class NetworkPlayerManager : Component, INetworkEntities
         var points = spawnRoot.Transform.Children;
         var order = new List<int>(entities.Keys);
         order.Sort();
-        ShuffleDeterministic(order, GroupManager.instance?.Seed ?? 0);
+        ShuffleDeterministic(order, OneOfAKind.Current<IGroupSession>()?.Seed ?? 0);
 
         foreach (var (id, character) in entities)
         {

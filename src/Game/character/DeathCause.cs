@@ -1,4 +1,4 @@
-namespace Mubbels.Game.Match;
+namespace Mubbels.Game.Character;
 
 /// <summary>What put a character out or sent it back to its checkpoint.</summary>
 public enum DeathCause

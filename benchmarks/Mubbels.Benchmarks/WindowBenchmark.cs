@@ -2,7 +2,6 @@ using System.Globalization;
 using Mubbels.Desktop;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Raylib;
-using Mubbels.Game.Account;
 using SharedLibrary;
 
 namespace Mubbels.Benchmarks;
@@ -36,13 +35,9 @@ public static class WindowBenchmark
     {
         var options = CommandLine.Parse(["--offline", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--debug-map", map, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", "0"]);
         var log = new Logger();
-        try
-        {
-            // As the game itself starts: the match's code is run once headless before the window opens.
-            FirstUseRehearsal.RunFor(options, log);
-            return DesktopApp.PlayInWindow(options, log)?.Phases;
-        }
-        finally { GlobalNetworkVariables.currentUser = null; }
+        // As the game itself starts: the match's code is run once headless before the window opens.
+        FirstUseRehearsal.RunFor(options, log);
+        return DesktopApp.PlayInWindow(options, log)?.Phases;
     }
 
     private static void Print(string map, FramePhases? phases)

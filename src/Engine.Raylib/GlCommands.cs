@@ -1,8 +1,8 @@
 namespace Mubbels.Engine.Raylib;
 
 /// <summary>
-/// The OpenGL calls raylib does not offer, taken from the system's GL library: texture settings for comparing
-/// depth maps.
+/// The OpenGL calls raylib does not offer, taken from the system's GL library: handing the driver the draws so
+/// far, and texture settings for comparing depth maps.
 /// </summary>
 internal static unsafe class GlCommands
 {
@@ -15,8 +15,18 @@ internal static unsafe class GlCommands
     private const int CompareReferenceToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
 
+    private static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)(GlRenderer.Export("glFlush") ?? 0);
     private static readonly delegate* unmanaged<int, uint, void> bindTexture = (delegate* unmanaged<int, uint, void>)(GlRenderer.Export("glBindTexture") ?? 0);
     private static readonly delegate* unmanaged<int, int, int, void> textureParameter = (delegate* unmanaged<int, int, int, void>)(GlRenderer.Export("glTexParameteri") ?? 0);
+
+    /// <summary>
+    /// Lets the driver start on the draws so far. A software rasterizer fills no pixel before it is handed the draws,
+    /// so handing them over in parts keeps its threads busy while the rest is still being submitted.
+    /// </summary>
+    public static void Flush()
+    {
+        if (flush != null) flush();
+    }
 
     /// <summary>
     /// Makes sampling a depth texture compare against the looked-up depth and blend the four nearest results, a

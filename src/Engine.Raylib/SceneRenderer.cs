@@ -10,7 +10,8 @@ namespace Mubbels.Engine.Raylib;
 /// <summary>
 /// The 3D pass: sky gradient, a shadow pass from the sun, lit opaque meshes, then see-through meshes far to near,
 /// then lines and particles. Meshes outside the camera's view (or the sun's box, for the shadow pass) and meshes
-/// too small to cover a pixel are skipped. Without a camera it only clears to the sky colour.
+/// too small to cover a pixel are skipped. Draws are handed to the driver every few thousand triangles, so a
+/// software rasterizer works while the rest is submitted. Without a camera it only clears to the sky colour.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +19,9 @@ public sealed class SceneRenderer : IDisposable
     private const float SmallestPixels = 0.75f;
 
     private const float SmallestCasterTexels = 4f;
+
+    /// <summary>Triangles submitted between hand-overs to the driver (see <see cref="GlCommands.Flush"/>).</summary>
+    private const int TrianglesPerFlush = 3000;
 
     private const float LineGlowWidth = 3f;
     private const float LineGlowAlpha = 0.3f;
@@ -35,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<EngineMesh> released = new();
     private readonly ShadowMap? shadows;
     private Raylib_cs.Material depthMaterial;
+    private int unflushedTriangles;
 
     /// <summary>The map size at which the sun's whole shadow distance is covered.</summary>
     public const int FullShadowMapSize = 2048;
@@ -147,6 +152,7 @@ public sealed class SceneRenderer : IDisposable
             if (item.Bounds.Radius < texel) continue;
             if (!shadows.Covers(Coordinates.ToRaylib(item.Bounds.Centre), item.Bounds.Radius)) continue;
             DrawMesh(meshes.Get(item.Draw.ShadowMesh), depthMaterial, item.Matrix);
+            Submitted(item.Draw.ShadowMesh.TriangleCount);
             drawn++;
         }
         shadows.End();
@@ -195,6 +201,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             DrawOne(item);
+            Submitted(item.Draw.Mesh.TriangleCount);
             drawn++;
             triangles += item.Draw.Mesh.TriangleCount;
         }
@@ -211,6 +218,14 @@ public sealed class SceneRenderer : IDisposable
         }
         DrawnMeshes = drawn;
         DrawnTriangles = triangles;
+    }
+
+    private void Submitted(int triangles)
+    {
+        unflushedTriangles += triangles;
+        if (unflushedTriangles < TrianglesPerFlush) return;
+        unflushedTriangles = 0;
+        GlCommands.Flush();
     }
 
     private void DrawOne(in Placed item)

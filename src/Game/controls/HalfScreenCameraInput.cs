@@ -2,6 +2,7 @@ using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Core;
 using Mubbels.Engine.Input;
 using Mubbels.Engine.UI;
+using Mubbels.Game.Controls.Actions;
 
 namespace Mubbels.Game.Controls;
 

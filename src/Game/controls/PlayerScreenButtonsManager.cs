@@ -6,6 +6,7 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Character;
 using GrabbedState = Mubbels.Game.Character.Local_PlayerMovement.GrabbbedState;
+using Mubbels.Game.Controls.Actions;
 
 namespace Mubbels.Game.Controls;
 

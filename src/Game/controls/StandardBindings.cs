@@ -1,4 +1,5 @@
 using Mubbels.Engine.Input;
+using Mubbels.Game.Controls.Actions;
 
 namespace Mubbels.Game.Controls;
 

@@ -8,6 +8,7 @@ using Mubbels.Engine.UI;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Controls;
 using Mubbels.Game.Match;
+using Mubbels.Game.Controls.Actions;
 
 namespace Mubbels.Game.UI;
 

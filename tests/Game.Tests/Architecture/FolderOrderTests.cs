@@ -7,7 +7,7 @@ public sealed class FolderOrderTests
     // implements (found through the host's services, or handed over by the root that composes them).
     private static readonly string[][] Order =
     [
-        ["account", "audio", "cosmetics"],
+        ["account", "audio", "controls/actions", "cosmetics"],
         ["cosmetics/skins", "realtime"],
         ["cosmetics/outfits", "character"],
         ["controls"],

@@ -6,6 +6,7 @@ using Mubbels.Game.Audio;
 using Mubbels.Game.Controls;
 using Mubbels.Game.UI;
 using GrabbedState = Mubbels.Game.Character.Local_PlayerMovement.GrabbbedState;
+using Mubbels.Game.Controls.Actions;
 
 namespace Mubbels.Game.Tests.Controls;
 

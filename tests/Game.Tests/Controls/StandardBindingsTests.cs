@@ -1,6 +1,7 @@
 using Mubbels.Engine;
 using Mubbels.Engine.Input;
 using Mubbels.Game.Controls;
+using Mubbels.Game.Controls.Actions;
 
 namespace Mubbels.Game.Tests.Controls;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mubbels.Engine.Cameras;
 using Mubbels.Engine.Input;
 using Mubbels.Game.Controls;
+using Mubbels.Game.Controls.Actions;
 
 namespace Mubbels.Game.Tests.Controls;
 

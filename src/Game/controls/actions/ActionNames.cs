@@ -1,6 +1,6 @@
-namespace Mubbels.Game.Controls;
+namespace Mubbels.Game.Controls.Actions;
 
-/// <summary>Names of the game's input actions, as <see cref="StandardBindings"/> sets them up.</summary>
+/// <summary>Names of the game's input actions, as the standard bindings set them up; low in the folder order, since the character reads them too.</summary>
 public static class ActionNames
 {
     public const string Move = "Move";

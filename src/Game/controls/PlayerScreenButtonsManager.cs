@@ -5,8 +5,8 @@ using Mubbels.Engine.Input;
 using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Character;
-using GrabbedState = Mubbels.Game.Character.Local_PlayerMovement.GrabbbedState;
 using Mubbels.Game.Controls.Actions;
+using GrabbedState = Mubbels.Game.Character.Local_PlayerMovement.GrabbbedState;
 
 namespace Mubbels.Game.Controls;
 

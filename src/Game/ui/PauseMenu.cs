@@ -7,8 +7,8 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Controls;
-using Mubbels.Game.Match;
 using Mubbels.Game.Controls.Actions;
+using Mubbels.Game.Match;
 
 namespace Mubbels.Game.UI;
 

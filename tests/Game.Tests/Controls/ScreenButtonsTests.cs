@@ -4,9 +4,9 @@ using Mubbels.Engine.Tweens;
 using Mubbels.Engine.UI;
 using Mubbels.Game.Audio;
 using Mubbels.Game.Controls;
+using Mubbels.Game.Controls.Actions;
 using Mubbels.Game.UI;
 using GrabbedState = Mubbels.Game.Character.Local_PlayerMovement.GrabbbedState;
-using Mubbels.Game.Controls.Actions;
 
 namespace Mubbels.Game.Tests.Controls;
 

@@ -98,7 +98,8 @@ public static class RelayLoadServer
     private static int RunEcho()
     {
         // The ceiling gets the sockets a relay-only node gets.
-        var inline = SocketCompletions.TryInline();
+        SocketCompletions.Prefer(inline: true);
+        var inline = SocketCompletions.RunInline();
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));

@@ -25,7 +25,8 @@ public static class ServerHost
         var settings = SettingsLoader.Load(options.Settings, options.Environment ?? SettingsLoader.ProcessEnvironment(), options.DefaultUrls);
         // Before any socket of the process: the database's and Kestrel's come next. Only a relay-only node, whose
         // socket work never waits for the database, may run it on the sockets' threads.
-        var socketsInline = options.OwnsProcess && settings.Role == ServerRole.Relay && SocketCompletions.TryInline();
+        if (options.OwnsProcess) SocketCompletions.Prefer(inline: settings.Role == ServerRole.Relay);
+        var socketsInline = SocketCompletions.RunInline();
         Directory.CreateDirectory(settings.DataDirectory);
         SecretStore.FillMissing(settings);
 
@@ -64,9 +65,13 @@ public static class ServerHost
         log.LogInformation("Server started on {Addresses} with {Database}, data in {DataDirectory}{Dev}",
             string.Join(", ", addresses), settings.Database.Describe(settings.DataDirectory), settings.DataDirectory,
             settings.Dev ? " (development shortcuts on)" : "");
-        if (socketsInline) log.LogInformation("The relay runs its sockets inline: their completions run on the sockets' own threads");
-        else if (options.OwnsProcess && settings.Role == ServerRole.Relay)
+        if (settings.Role == ServerRole.Relay && socketsInline)
+            log.LogInformation("The relay runs its sockets inline: their completions run on the sockets' own threads");
+        else if (settings.Role == ServerRole.Relay && options.OwnsProcess)
             log.LogWarning("The relay's sockets run on the thread pool: inline completions need Unix and a process with no socket in use before the start");
+        else if (socketsInline)
+            log.LogWarning("This process runs its sockets inline, where the REST handlers' database calls hold up every socket of a thread; unset {Variable}",
+                SocketCompletions.InlineVariable);
         return new RunningServer(app, settings, addresses, socketsInline);
     }
 

@@ -15,15 +15,10 @@ public static class SocketCompletions
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
 
     /// <summary>
-    /// Asks for inline completions and tells whether the process got them. System.Net.Sockets reads the variable
-    /// once, when the process first uses a socket, so this only works before that; only Unix knows the mode.
+    /// Sets the mode for the process. System.Net.Sockets reads it once, when the process first uses a socket, so
+    /// this only counts before that; only Unix knows an inline mode.
     /// </summary>
-    public static bool TryInline()
-    {
-        if (OperatingSystem.IsWindows()) return false;
-        Environment.SetEnvironmentVariable(InlineVariable, "1");
-        return RunInline();
-    }
+    public static void Prefer(bool inline) => Environment.SetEnvironmentVariable(InlineVariable, inline ? "1" : null);
 
     /// <summary>Whether completions run inline: a loopback receive that has to wait, and the thread that finishes it.</summary>
     public static bool RunInline()

@@ -20,29 +20,38 @@ public static class SocketCompletions
     /// </summary>
     public static void Prefer(bool inline) => Environment.SetEnvironmentVariable(InlineVariable, inline ? "1" : null);
 
-    /// <summary>Whether completions run inline: a loopback receive that has to wait, and the thread that finishes it.</summary>
+    /// <summary>
+    /// Whether completions run inline: a loopback receive that has to wait, and the thread that finishes it. False
+    /// too when it cannot tell (no loopback); the mode only changes how fast the sockets are, never what they do.
+    /// </summary>
     public static bool RunInline()
     {
-        using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        listener.Listen(1);
-        using var sender = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        sender.Connect(listener.LocalEndPoint!);
-        using var receiver = listener.Accept();
-
-        using var received = new ManualResetEventSlim();
-        var onPoolThread = true;
-        using var receive = new SocketAsyncEventArgs();
-        receive.SetBuffer(new byte[1], 0, 1);
-        receive.Completed += (_, _) =>
+        try
         {
-            onPoolThread = Thread.CurrentThread.IsThreadPoolThread;
-            received.Set();
-        };
-        // Nothing has been sent yet, so the receive waits and its completion comes from the event machinery.
-        if (!receiver.ReceiveAsync(receive)) return false;
-        sender.Send([1]);
-        if (!received.Wait(ProbeTimeout)) throw new TimeoutException("A loopback socket did not receive its byte.");
-        return !onPoolThread;
+            using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            listener.Listen(1);
+            using var sender = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            sender.Connect(listener.LocalEndPoint!);
+            using var receiver = listener.Accept();
+
+            using var received = new ManualResetEventSlim();
+            var onPoolThread = true;
+            using var receive = new SocketAsyncEventArgs();
+            receive.SetBuffer(new byte[1], 0, 1);
+            receive.Completed += (_, _) =>
+            {
+                onPoolThread = Thread.CurrentThread.IsThreadPoolThread;
+                received.Set();
+            };
+            // Nothing has been sent yet, so the receive waits and its completion comes from the event machinery.
+            if (!receiver.ReceiveAsync(receive)) return false;
+            sender.Send([1]);
+            return received.Wait(ProbeTimeout) && !onPoolThread;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace Mubbels.Engine.Raylib;
 /// The scene shader: one directional light with shadows from a depth map, ambient light, emission, an unlit
 /// switch and distance fog. Light is worked out per vertex and only the shadow lookup and fog per pixel, which
 /// software GL, shading every pixel on the CPU, needs. Frame-wide values are set once a frame, material values
-/// before each draw.
+/// before each draw; a merged group of moving parts brings one matrix and surface per part instead.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -23,6 +23,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogRange;
     private readonly int shadowsEnabled;
     private readonly int lightViewProjection;
+    private readonly int partNormals;
+    private readonly int partColors;
+    private readonly int partGlows;
+    private readonly PartUniforms parts;
     private Material material;
 
     public LitShader()
@@ -40,6 +44,10 @@ internal sealed unsafe class LitShader : IDisposable
         fogRange = GetShaderLocation(Shader, "fogRange");
         shadowsEnabled = GetShaderLocation(Shader, "shadowsEnabled");
         lightViewProjection = GetShaderLocation(Shader, "lightViewProjection");
+        partNormals = GetShaderLocation(Shader, "partNormal");
+        partColors = GetShaderLocation(Shader, "partColor");
+        partGlows = GetShaderLocation(Shader, "partGlow");
+        parts = new PartUniforms(Shader);
         // The shadow map rides in the material's second texture slot, so DrawMesh binds it.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(Shader, "shadowMap");
 
@@ -71,10 +79,20 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetSurface(Color color, Color glow, bool isUnlit, bool receives)
     {
+        parts.Clear();
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         SetShaderValue(Shader, emission, new Vector3(glow.R, glow.G, glow.B), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(Shader, receiveShadows, receives ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Places and shades the next draw, a merged group, by its parts' values of this frame.</summary>
+    public void SetParts(PartBatcher.PartSet set)
+    {
+        parts.Set(set);
+        fixed (Matrix4x4* normals = set.Normals) Rlgl.SetUniformMatrices(partNormals, normals, set.Count);
+        SetShaderValueV(Shader, partColors, set.Colors.AsSpan(0, set.Count), ShaderUniformDataType.Vec4, set.Count);
+        SetShaderValueV(Shader, partGlows, set.Glows.AsSpan(0, set.Count), ShaderUniformDataType.Vec4, set.Count);
     }
 
     public void Dispose()

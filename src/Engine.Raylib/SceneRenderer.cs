@@ -35,9 +35,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(Placed Item, float Distance)> transparent = new();
     private readonly List<Placed> placed = new();
     private readonly RigidBatcher batcher = new();
+    private readonly PartBatcher partBatcher = new();
+    private readonly List<MeshRenderer> unGrouped = new();
     private readonly List<RigidBatcher.Drawable> drawables = new();
     private readonly List<EngineMesh> released = new();
     private readonly ShadowMap? shadows;
+    private readonly PartUniforms depthParts;
     private Raylib_cs.Material depthMaterial;
     private int unflushedTriangles;
 
@@ -49,6 +52,7 @@ public sealed class SceneRenderer : IDisposable
         depthShader = LoadShaderFromMemory(ShaderSources.Read("depth.vs.glsl"), ShaderSources.Read("depth.fs.glsl"));
         depthMaterial = LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        depthParts = new PartUniforms(depthShader);
         if (shadowMapSize > 0) shadows = TryCreateShadows(shadowMapSize);
     }
 
@@ -64,7 +68,7 @@ public sealed class SceneRenderer : IDisposable
     public int ShadowMeshes { get; private set; }
 
     /// <summary>Renderers drawn as part of a merged mesh in the last frame.</summary>
-    public int MergedRenderers => batcher.MergedRenderers;
+    public int MergedRenderers => batcher.MergedRenderers + partBatcher.GroupedRenderers;
 
     public void Draw(EngineHost host, int width, int height)
     {
@@ -123,16 +127,23 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>Still groups merged, then the world matrix and bounding sphere of every draw, worked out once for both passes.</summary>
+    /// <summary>
+    /// Groups of moving parts and still groups merged, then the world matrix and bounding sphere of every draw,
+    /// worked out once for both passes. A group's parts carry their own matrices, so its model matrix is the identity.
+    /// </summary>
     private void Place()
     {
         released.Clear();
-        batcher.Build(list.Meshes, drawables, released);
+        partBatcher.Build(list.Meshes, list.Groups, unGrouped, released);
+        batcher.Build(unGrouped, drawables, released);
+        partBatcher.AddDraws(drawables);
         foreach (var mesh in released) meshes.Release(mesh);
         placed.Clear();
         foreach (var drawable in drawables)
         {
-            placed.Add(new Placed(drawable, Coordinates.ToRaylib(drawable.World), BoundingSphere.Around(drawable.Mesh, drawable.World)));
+            placed.Add(drawable.Parts is { } parts
+                ? new Placed(drawable, Matrix4x4.Identity, parts.Bounds)
+                : new Placed(drawable, Coordinates.ToRaylib(drawable.World), BoundingSphere.Around(drawable.Mesh, drawable.World)));
         }
     }
 
@@ -151,12 +162,19 @@ public sealed class SceneRenderer : IDisposable
             if (!look.CastShadows || look.Transparent) continue;
             if (item.Bounds.Radius < texel) continue;
             if (!shadows.Covers(Coordinates.ToRaylib(item.Bounds.Centre), item.Bounds.Radius)) continue;
-            DrawMesh(meshes.Get(item.Draw.ShadowMesh), depthMaterial, item.Matrix);
+            DrawDepth(item);
             Submitted(item.Draw.ShadowMesh.TriangleCount);
             drawn++;
         }
         shadows.End();
         ShadowMeshes = drawn;
+    }
+
+    private void DrawDepth(in Placed item)
+    {
+        if (item.Draw.Parts is { } parts) depthParts.Set(parts);
+        else depthParts.Clear();
+        DrawMesh(meshes.Get(item.Draw.ShadowMesh, item.Draw.Parts?.PartOfShadowVertex), depthMaterial, item.Matrix);
     }
 
     /// <summary>Sky colour above the horizon line, fading to the horizon colour, which also fills the ground below it.</summary>
@@ -231,8 +249,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawOne(in Placed item)
     {
         var look = item.Draw.Look;
-        shader.SetSurface(look.Color, look.Emission, look.Unlit, look.ReceiveShadows);
-        DrawMesh(meshes.Get(item.Draw.Mesh), shader.Material, item.Matrix);
+        if (item.Draw.Parts is { } parts) shader.SetParts(parts);
+        else shader.SetSurface(look.Color, look.Emission, look.Unlit, look.ReceiveShadows);
+        DrawMesh(meshes.Get(item.Draw.Mesh, item.Draw.Parts?.PartOfVertex), shader.Material, item.Matrix);
     }
 
     /// <summary>Lines are light: a solid core and a soft glow three times as wide, so a thin beam reads from afar.</summary>

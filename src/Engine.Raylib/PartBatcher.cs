@@ -16,7 +16,11 @@ internal sealed class PartBatcher
     /// <summary>Parts one draw can place; the shaders' arrays hold this many.</summary>
     public const int MaxParts = 24;
 
-    private const int RebakeFrames = 30;
+    /// <summary>Vectors a part takes in the shaders' array (see <see cref="PartSet.Values"/>).</summary>
+    public const int ValuesPerPart = 5;
+
+    /// <summary>A group merged again waits this many frames before the next merge.</summary>
+    internal const int RebakeFrames = 30;
 
     private readonly Dictionary<Transform, Group> groups = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Transform> roots = new(ReferenceEqualityComparer.Instance);
@@ -182,13 +186,19 @@ internal sealed class PartBatcher
     /// </summary>
     internal sealed class PartSet
     {
-        private PartSet(Mesh mesh, float[] partOfVertex, Mesh? shadow, float[] partOfShadowVertex, int count)
+        private readonly BoundingSphere[] spheres = new BoundingSphere[MaxParts];
+        private readonly int[] triangles;
+        private readonly int[] shadowTriangles;
+
+        private PartSet(Mesh mesh, float[] partOfVertex, Mesh? shadow, float[] partOfShadowVertex, int[] triangles, int[] shadowTriangles)
         {
             Mesh = mesh;
             PartOfVertex = partOfVertex;
             Shadow = shadow;
             PartOfShadowVertex = partOfShadowVertex;
-            Count = count;
+            Count = triangles.Length;
+            this.triangles = triangles;
+            this.shadowTriangles = shadowTriangles;
         }
 
         public Mesh Mesh { get; }
@@ -202,15 +212,19 @@ internal sealed class PartBatcher
 
         public int Count { get; }
 
-        public Matrix4x4[] Matrices { get; } = new Matrix4x4[MaxParts];
+        /// <summary>
+        /// This frame's values, <see cref="ValuesPerPart"/> per part: the three top rows of the part's local-to-world
+        /// matrix in raylib's frame (the fourth is always 0 0 0 1), its colour, and its glow with the flags the
+        /// shader reads in w (1 unlit, 2 receives shadows).
+        /// </summary>
+        public Vector4[] Values { get; } = new Vector4[MaxParts * ValuesPerPart];
 
-        /// <summary>Inverse transposes of <see cref="Matrices"/>, so stretched parts stay lit right.</summary>
-        public Matrix4x4[] Normals { get; } = new Matrix4x4[MaxParts];
+        /// <summary><see cref="Values"/> as the shaders get them: parts hidden by <see cref="HideWhere"/> squashed to a point.</summary>
+        public Vector4[] Shown { get; } = new Vector4[MaxParts * ValuesPerPart];
 
-        public Vector4[] Colors { get; } = new Vector4[MaxParts];
+        public int ShownTriangles { get; private set; }
 
-        /// <summary>Emission in xyz; w holds the flags the shader reads: 1 unlit, 2 receives shadows.</summary>
-        public Vector4[] Glows { get; } = new Vector4[MaxParts];
+        public int ShownShadowTriangles { get; private set; }
 
         /// <summary>Around every part of this frame, in engine space.</summary>
         public BoundingSphere Bounds { get; private set; }
@@ -219,34 +233,39 @@ internal sealed class PartBatcher
         {
             var lit = new Builder();
             var shadow = new Builder();
-            var count = 0;
-            for (var i = start; i < members.Count && count < MaxParts; i++, count++)
+            var triangles = new List<int>();
+            var shadowTriangles = new List<int>();
+            for (var i = start; i < members.Count && triangles.Count < MaxParts; i++)
             {
                 var member = members[i];
                 var fits = lit.Fits(member.Mesh) && (member.Shadow is null || shadow.Fits(member.Shadow));
-                if (!fits && count > 0) break;
-                lit.Append(member.Mesh, count);
-                if (member.Shadow is not null) shadow.Append(member.Shadow, count);
+                if (!fits && triangles.Count > 0) break;
+                lit.Append(member.Mesh, triangles.Count);
+                if (member.Shadow is not null) shadow.Append(member.Shadow, triangles.Count);
+                triangles.Add(member.Mesh.TriangleCount);
+                shadowTriangles.Add(member.Shadow?.TriangleCount ?? 0);
             }
-            return new PartSet(lit.Build("Parts"), lit.PartOfVertex(), shadow.IsEmpty ? null : shadow.Build("Part shadows"), shadow.PartOfVertex(), count);
+            return new PartSet(lit.Build("Parts"), lit.PartOfVertex(), shadow.IsEmpty ? null : shadow.Build("Part shadows"), shadow.PartOfVertex(),
+                triangles.ToArray(), shadowTriangles.ToArray());
         }
 
         public void Place(IReadOnlyList<MeshRenderer> renderers, int first)
         {
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
-            Span<BoundingSphere> spheres = stackalloc BoundingSphere[Count];
             for (var i = 0; i < Count; i++)
             {
                 var renderer = renderers[first + i];
                 var world = renderer.Transform.LocalToWorld;
                 var matrix = Coordinates.ToRaylib(world);
-                Matrices[i] = matrix;
-                Normals[i] = Matrix4x4.Invert(matrix, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
                 var material = renderer.Material;
-                Colors[i] = new Vector4(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
                 var flags = (material.Unlit ? 1 : 0) + (renderer.ReceiveShadows ? 2 : 0);
-                Glows[i] = new Vector4(material.Emission.R, material.Emission.G, material.Emission.B, flags);
+                var at = i * ValuesPerPart;
+                Values[at] = new Vector4(matrix.M11, matrix.M12, matrix.M13, matrix.M14);
+                Values[at + 1] = new Vector4(matrix.M21, matrix.M22, matrix.M23, matrix.M24);
+                Values[at + 2] = new Vector4(matrix.M31, matrix.M32, matrix.M33, matrix.M34);
+                Values[at + 3] = new Vector4(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
+                Values[at + 4] = new Vector4(material.Emission.R, material.Emission.G, material.Emission.B, flags);
                 var sphere = BoundingSphere.Around(renderer.Mesh!, world);
                 spheres[i] = sphere;
                 min = Vector3.Min(min, sphere.Centre - new Vector3(sphere.Radius));
@@ -254,8 +273,30 @@ internal sealed class PartBatcher
             }
             var centre = (min + max) * 0.5f;
             var radius = 0f;
-            foreach (var sphere in spheres) radius = MathF.Max(radius, Vector3.Distance(centre, sphere.Centre) + sphere.Radius);
+            foreach (var sphere in spheres.AsSpan(0, Count)) radius = MathF.Max(radius, Vector3.Distance(centre, sphere.Centre) + sphere.Radius);
             Bounds = new BoundingSphere(centre, radius);
+            HideWhere(static (_, _) => false, 0);
+        }
+
+        /// <summary>
+        /// Hides, for the draws until the next call, the parts whose bounds <paramref name="hidden"/> picks (out of view,
+        /// smaller than a pixel): their vertices all land on one point, so their triangles cover nothing.
+        /// </summary>
+        public void HideWhere<TState>(Func<BoundingSphere, TState, bool> hidden, TState state)
+        {
+            Values.AsSpan(0, Count * ValuesPerPart).CopyTo(Shown);
+            ShownTriangles = 0;
+            ShownShadowTriangles = 0;
+            for (var i = 0; i < Count; i++)
+            {
+                if (hidden(spheres[i], state))
+                {
+                    Shown.AsSpan(i * ValuesPerPart, 3).Clear();
+                    continue;
+                }
+                ShownTriangles += triangles[i];
+                ShownShadowTriangles += shadowTriangles[i];
+            }
         }
     }
 

@@ -1,31 +1,16 @@
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Mubbels.Engine.Raylib;
 
-/// <summary>
-/// A shader's uniforms that place the parts of a merged group (see <see cref="PartBatcher"/>): how many there are
-/// and their matrices. Switched off again for the next single mesh only when it was on.
-/// </summary>
-internal sealed unsafe class PartUniforms(Shader shader)
+/// <summary>The array through which a shader's parts build places and shades the parts of a merged group (see <see cref="PartBatcher"/>).</summary>
+internal sealed class PartUniforms(Shader shader)
 {
-    private readonly int count = GetShaderLocation(shader, "partCount");
-    private readonly int matrices = GetShaderLocation(shader, "partMatrix");
-    private bool on;
+    private readonly int values = GetShaderLocation(shader, "parts");
 
     public void Set(PartBatcher.PartSet parts)
     {
-        SetShaderValue(shader, count, parts.Count, ShaderUniformDataType.Int);
-        // Setting the count made the shader the current program, which the matrices go to.
-        fixed (Matrix4x4* placed = parts.Matrices) Rlgl.SetUniformMatrices(matrices, placed, parts.Count);
-        on = true;
-    }
-
-    public void Clear()
-    {
-        if (!on) return;
-        SetShaderValue(shader, count, 0, ShaderUniformDataType.Int);
-        on = false;
+        var count = parts.Count * PartBatcher.ValuesPerPart;
+        SetShaderValueV(shader, values, parts.Shown.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
     }
 }

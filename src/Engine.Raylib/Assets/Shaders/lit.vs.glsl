@@ -18,12 +18,11 @@ uniform vec3 viewPosition;
 
 #ifdef PARTS
 // A merged group of moving parts (its own program, so single meshes pay nothing for it): each vertex carries its
-// part's number, which picks the matrix placing it in the world and the part's surface. Glow w: 1 unlit, 2 shadowed.
+// part's number, which picks five vectors: the top three rows of the matrix placing the part in the world, its
+// colour, and its glow with flags in w (1 unlit, 2 receives shadows). Fewer values per part are fewer lookups, which
+// software GL makes one vertex at a time.
 in vec2 vertexTexCoord;
-uniform mat4 partMatrix[24];
-uniform mat4 partNormal[24];
-uniform vec4 partColor[24];
-uniform vec4 partGlow[24];
+uniform vec4 parts[120];
 // Fog leaves unlit parts alone.
 flat out float fragFogged;
 #else
@@ -46,14 +45,22 @@ out vec3 fragFromEye;
 void main()
 {
 #ifdef PARTS
-    int part = int(vertexTexCoord.x + 0.5);
+    int at = int(vertexTexCoord.x + 0.5) * 5;
+    vec4 row0 = parts[at];
+    vec4 row1 = parts[at + 1];
+    vec4 row2 = parts[at + 2];
     // The model matrix is the identity here: the part's matrix goes all the way to the world.
-    vec4 world = partMatrix[part] * vec4(vertexPosition, 1.0);
+    vec4 local = vec4(vertexPosition, 1.0);
+    vec4 world = vec4(dot(row0, local), dot(row1, local), dot(row2, local), 1.0);
     gl_Position = mvp * world;
-    vec3 turned = (partNormal[part] * vec4(vertexNormal, 0.0)).xyz;
-    vec4 base = partColor[part] * vertexColor;
-    vec3 glow = partGlow[part].xyz;
-    int flags = int(partGlow[part].w + 0.5);
+    // Normals turn by the inverse transpose, which is the cofactor matrix over the determinant; only its sign matters.
+    vec3 across0 = cross(row1.xyz, row2.xyz);
+    vec3 cofactor = vec3(dot(across0, vertexNormal), dot(cross(row2.xyz, row0.xyz), vertexNormal), dot(cross(row0.xyz, row1.xyz), vertexNormal));
+    vec3 turned = cofactor * sign(dot(row0.xyz, across0));
+    vec4 base = parts[at + 3] * vertexColor;
+    vec4 glowAndFlags = parts[at + 4];
+    vec3 glow = glowAndFlags.xyz;
+    int flags = int(glowAndFlags.w + 0.5);
     bool isUnlit = (flags & 1) != 0;
     bool receives = (flags & 2) != 0;
     fragFogged = isUnlit ? 0.0 : 1.0;

@@ -66,17 +66,26 @@ public sealed class MeshBaker
     private (Vector3[] Positions, Vector3[] Normals, int[] Indices) Visible(Placed piece)
     {
         var unit = piece.Unit;
+        // One bit per hiding piece: past the 64th, pieces still draw but hide nothing.
+        var hiders = new List<int>();
+        for (var o = 0; o < pieces.Count && o < 64; o++)
+        {
+            var other = pieces[o];
+            if (ReferenceEquals(other, piece) || !other.Unit.IsConvex) continue;
+            if (!Overlap(piece, other)) continue;
+            hiders.Add(o);
+        }
+        if (hiders.Count == 0) return (unit.Positions, unit.Normals, unit.Indices);
+
         var buried = new ulong[unit.VertexCount];
-        var hints = new int[Math.Min(pieces.Count, 64)];
+        var hints = new int[64];
         var anyBuried = false;
         for (var v = 0; v < unit.VertexCount; v++)
         {
             var at = Vector3.Transform(unit.Positions[v], piece.Placement);
-            // One bit per hiding piece: past the 64th, pieces still draw but hide nothing.
-            for (var o = 0; o < pieces.Count && o < 64; o++)
+            foreach (var o in hiders)
             {
                 var other = pieces[o];
-                if (ReferenceEquals(other, piece) || !other.Unit.IsConvex) continue;
                 if (Vector3.Min(at, other.Min) != other.Min || Vector3.Max(at, other.Max) != other.Max) continue;
                 if (!other.Unit.Encloses(Vector3.Transform(at, other.ToUnit), ref hints[o])) continue;
                 buried[v] |= 1UL << o;
@@ -106,6 +115,13 @@ public sealed class MeshBaker
             }
         }
         return ([.. positions], [.. normals], [.. kept]);
+    }
+
+    private static bool Overlap(Placed a, Placed b)
+    {
+        var low = Vector3.Max(a.Min, b.Min);
+        var high = Vector3.Min(a.Max, b.Max);
+        return low.X < high.X && low.Y < high.Y && low.Z < high.Z;
     }
 
     private static float NonZero(float value) => MathF.Abs(value) < 1e-4f ? MathF.CopySign(1e-4f, value) : value;

@@ -8,7 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // The relay benchmark runs its server half in a second copy of this program.
-        if (args.Length == 3 && args[0] == RelayLoadServer.ProcessArgument) return RelayLoadServer.Run(args[1], int.Parse(args[2]));
+        if (args.Length == 4 && args[0] == RelayLoadServer.ProcessArgument) return RelayLoadServer.Run(args[1], int.Parse(args[2]), int.Parse(args[3]));
 
         var names = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         var options = args.Skip(names.Count).ToList();

@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader shader = new();
     private readonly Shader depthShader;
+    private readonly List<(Placed Item, float Distance)> opaque = new();
     private readonly List<(Placed Item, float Distance)> transparent = new();
     private readonly List<Placed> placed = new();
     private readonly RigidBatcher batcher = new();
@@ -191,15 +192,19 @@ public sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = 0.5f * height / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var drawn = 0;
         var triangles = 0;
+        opaque.Clear();
         foreach (var item in placed)
         {
             if (!volume.Touches(item.Bounds)) continue;
-            if (item.Bounds.Radius * pixelsPerUnit < SmallestPixels * Vector3.Distance(eye, item.Bounds.Centre)) continue;
-            if (item.Draw.Look.Transparent)
-            {
-                transparent.Add((item, Vector3.DistanceSquared(eye, item.Bounds.Centre)));
-                continue;
-            }
+            var distance = Vector3.Distance(eye, item.Bounds.Centre);
+            if (item.Bounds.Radius * pixelsPerUnit < SmallestPixels * distance) continue;
+            (item.Draw.Look.Transparent ? transparent : opaque).Add((item, distance));
+        }
+
+        // Near to far: a software rasterizer tests depth before shading, so hidden pixels then cost little.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (item, _) in opaque)
+        {
             DrawOne(item);
             Submitted(item.Draw.Mesh.TriangleCount);
             drawn++;

@@ -32,6 +32,7 @@ public static class Program
                 Settings = commandLine.Values,
                 DefaultUrls = new ServerSettings().Urls,
                 HandleConsoleSignals = true,
+                OwnsProcess = true,
             });
         }
         catch (SettingsException failure)

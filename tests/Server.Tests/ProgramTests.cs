@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Runtime.InteropServices;
+using Mubbels.Server.Hosting;
 
 namespace Mubbels.Server.Tests;
 
@@ -94,6 +95,40 @@ public sealed class ProgramTests : IDisposable
             await process.WaitForExitAsync(timeout.Token);
             Assert.Equal(0, process.ExitCode);
             Assert.Contains("Server stopped", rest);
+            Assert.DoesNotContain("Exception", await errors);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("relay", null, true)]
+    [InlineData("all", "1", false)] // even when the environment asks for it
+    public async Task Only_a_relay_only_node_runs_its_sockets_inline(string role, string? inlineVariable, bool inline)
+    {
+        var start = Program("--role", role, "--urls", "http://127.0.0.1:0", "--data", data);
+        start.Environment.Remove(SocketCompletions.InlineVariable);
+        if (inlineVariable is not null) start.Environment[SocketCompletions.InlineVariable] = inlineVariable;
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            var output = new System.Text.StringBuilder();
+            string? line;
+            while ((line = await process.StandardOutput.ReadLineAsync(timeout.Token)) is not null && !line.StartsWith("Listening on ", StringComparison.Ordinal))
+                output.AppendLine(line);
+            Assert.NotNull(line);
+
+            // Stopped, so that the logger has written everything it was given.
+            Assert.Equal(0, Kill(process.Id, SigInt));
+            output.Append(await process.StandardOutput.ReadToEndAsync(timeout.Token));
+            await process.WaitForExitAsync(timeout.Token);
+
+            if (inline) Assert.Contains("The relay runs its sockets inline", output.ToString());
+            else Assert.DoesNotContain("sockets inline", output.ToString());
             Assert.DoesNotContain("Exception", await errors);
         }
         finally

@@ -135,16 +135,16 @@ public static class RelayBenchmark
         public static Side Connect(string mode, int groups, int perGroup)
         {
             var key = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
-            var server = ServerProcess.Start(mode, perGroup, key);
+            var server = ServerProcess.Start(mode, perGroup, groups, key);
             var tokens = new JoinTokens(Encoding.UTF8.GetBytes(key), TimeProvider.System);
             var relay = mode == "relay";
             var clients = new List<LoadClient>();
             for (var g = 1; g <= groups; g++)
                 for (var p = 1; p <= perGroup; p++)
-                    clients.Add(new LoadClient(g * 1000 + p, relay));
+                    clients.Add(new LoadClient(RelayLoadServer.PlayerIdOf(g, p), relay));
 
             var idle = server.Stats(collect: true);
-            Console.WriteLine($"[{mode}] connecting {clients.Count} clients to {server.Address}");
+            Console.WriteLine($"[{mode}] connecting {clients.Count} clients to {server.Address}, sockets completing {(server.SocketsInline ? "inline" : "on the thread pool")}");
             var invoker = new HttpMessageInvoker(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = int.MaxValue });
             var gate = new SemaphoreSlim(64);
             Task.WaitAll(clients.Select(async client =>
@@ -153,7 +153,7 @@ public static class RelayBenchmark
                 try
                 {
                     var address = relay
-                        ? new Uri(server.Address + "/relay?access_token=" + tokens.Issue(client.PlayerId, client.PlayerId / 1000, TimeSpan.FromHours(1)))
+                        ? new Uri(server.Address + "/relay?access_token=" + tokens.Issue(client.PlayerId, RelayLoadServer.GroupIdOf(client.PlayerId), TimeSpan.FromHours(1)))
                         : new Uri(server.Address + "/echo");
                     await client.ConnectAsync(address, invoker);
                 }
@@ -238,15 +238,18 @@ public static class RelayBenchmark
     {
         private readonly Process process;
 
-        private ServerProcess(Process process, string address)
+        private ServerProcess(Process process, string address, bool socketsInline)
         {
             this.process = process;
             Address = address;
+            SocketsInline = socketsInline;
         }
 
         public string Address { get; }
 
-        public static ServerProcess Start(string mode, int roomSize, string key)
+        public bool SocketsInline { get; }
+
+        public static ServerProcess Start(string mode, int roomSize, int groups, string key)
         {
             var info = new ProcessStartInfo(Environment.ProcessPath!)
             {
@@ -259,6 +262,7 @@ public static class RelayBenchmark
             info.ArgumentList.Add(RelayLoadServer.ProcessArgument);
             info.ArgumentList.Add(mode);
             info.ArgumentList.Add(roomSize.ToString(CultureInfo.InvariantCulture));
+            info.ArgumentList.Add(groups.ToString(CultureInfo.InvariantCulture));
             info.Environment[RelayLoadServer.KeyVariable] = key;
             // The server runs with the server collector, as the real one does.
             info.Environment["DOTNET_gcServer"] = "1";
@@ -267,7 +271,8 @@ public static class RelayBenchmark
             var ready = process.StandardOutput.ReadLine();
             if (ready is null || !ready.StartsWith("READY ", StringComparison.Ordinal))
                 throw new InvalidOperationException("The server process did not report its address: " + ready);
-            return new ServerProcess(process, ready["READY ".Length..]);
+            var words = ready.Split(' ');
+            return new ServerProcess(process, words[1], words[2] == "inline");
         }
 
         /// <summary>The types the server allocated most since the last call.</summary>

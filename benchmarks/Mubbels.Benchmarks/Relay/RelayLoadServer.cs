@@ -1,24 +1,26 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.WebSockets;
-using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Mubbels.Server.Matchmaking;
+using Mubbels.Server.Hosting;
 using Mubbels.Server.Relay;
+using Mubbels.Server.Storage;
+using Mubbels.Server.Storage.Entities;
 
 namespace Mubbels.Benchmarks.Relay;
 
 /// <summary>
 /// The server side of the relay load, run in a process of its own so that its CPU, memory and allocations are
-/// its own: either the relay endpoint over groups that admit every ticket, or a bare WebSocket echo on the same
-/// Kestrel set-up. It prints its address, then answers "stats" on standard input until "quit".
+/// its own: either a relay-only node started as the server program starts one (SQLite in a temporary folder,
+/// seeded with the groups and their players), or a bare WebSocket echo on the same socket set-up. It prints its
+/// address, then answers "stats" on standard input until "quit".
 /// </summary>
 public static class RelayLoadServer
 {
@@ -27,35 +29,93 @@ public static class RelayLoadServer
 
     private static long echoed;
 
-    public static int Run(string mode, int roomSize)
+    /// <summary>The players of the load: place 1 to 999 of each group.</summary>
+    public static int PlayerIdOf(int groupId, int place) => groupId * 1000 + place;
+
+    public static int GroupIdOf(int playerId) => playerId / 1000;
+
+    public static int Run(string mode, int roomSize, int groups)
     {
+        var key = Environment.GetEnvironmentVariable(KeyVariable) ?? throw new InvalidOperationException(KeyVariable + " is not set.");
+        if (mode == "relay") return RunRelayAsync(key, roomSize, groups).GetAwaiter().GetResult();
+        return RunEcho();
+    }
+
+    private static async Task<int> RunRelayAsync(string key, int roomSize, int groups)
+    {
+        var data = Directory.CreateTempSubdirectory("mubbels-relay-benchmark-").FullName;
+        try
+        {
+            var server = await ServerHost.StartAsync(new ServerOptions
+            {
+                Settings = new Dictionary<string, string>
+                {
+                    ["Role"] = "relay",
+                    ["Data"] = data,
+                    ["Urls"] = "http://127.0.0.1:0",
+                    ["JoinTokenKey"] = key,
+                },
+                Environment = new Dictionary<string, string>(),
+                OwnsProcess = true,
+                // Standard output carries the exchange with the benchmark.
+                ConfigureLogging = _ => { },
+            });
+            await using (server)
+            {
+                await SeedAsync(server.Services, groups, roomSize);
+                var node = server.Services.GetRequiredService<RelayNode>();
+                Serve(server.Address, server.SocketsInline, () => node.Counters.FramesQueued, () => node.Counters.SlowMembersDropped);
+            }
+            return 0;
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>The groups as matchmaking would have left them: hosted by this node, each player holding a place.</summary>
+    private static async Task SeedAsync(IServiceProvider services, int groups, int roomSize)
+    {
+        var relayNode = services.GetRequiredService<RelayAddress>().Url;
+        var now = DateTime.UtcNow;
+        await using var scope = services.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<MubbelsDb>();
+        for (var g = 1; g <= groups; g++)
+        {
+            db.Groups.Add(new MatchGroup { Id = g, Seed = g, RoomSize = roomSize, CreatedAt = now, StartDeadline = now.AddHours(1), RelayNode = relayNode });
+            for (var p = 1; p <= roomSize; p++)
+            {
+                var id = PlayerIdOf(g, p);
+                db.Players.Add(new Player { Id = id, Username = "Player" + id, NormalizedUsername = "PLAYER" + id, Hat = 1, Head = 1, Body = 1, CreatedAt = now });
+                db.GroupMembers.Add(new GroupMember { GroupId = g, PlayerId = id, JoinedAt = now });
+            }
+        }
+        await db.SaveChangesAsync();
+    }
+
+    private static int RunEcho()
+    {
+        // The ceiling gets the sockets a relay-only node gets.
+        SocketCompletions.Prefer(inline: true);
+        var inline = SocketCompletions.RunInline();
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));
-        var key = Encoding.UTF8.GetBytes(Environment.GetEnvironmentVariable(KeyVariable) ?? throw new InvalidOperationException(KeyVariable + " is not set."));
-        builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(new JoinTokens(key, TimeProvider.System));
-        builder.Services.AddSingleton<IGroupJournal, NoJournal>();
-        builder.Services.AddSingleton<IRelayDirectory>(new AdmitEveryone(roomSize));
-        builder.Services.AddSingleton(services => new RelayNode(new RelayOptions(), services.GetRequiredService<IGroupJournal>(),
-            TimeProvider.System, services.GetRequiredService<ILoggerFactory>()));
-        builder.Services.AddSingleton<RelayEndpoint>();
-
         var app = builder.Build();
         app.UseWebSockets();
-        var node = app.Services.GetRequiredService<RelayNode>();
-        if (mode == "relay")
-        {
-            node.Start();
-            var endpoint = app.Services.GetRequiredService<RelayEndpoint>();
-            app.Map(RelayEndpoint.Path, endpoint.HandleAsync);
-        }
-        else app.Map("/echo", EchoAsync);
-
+        app.Map("/echo", EchoAsync);
         app.StartAsync().GetAwaiter().GetResult();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        Console.WriteLine("READY " + address.Replace("http://", "ws://"));
+        Serve(address, inline, () => Interlocked.Read(ref echoed), () => 0);
+        app.StopAsync().GetAwaiter().GetResult();
+        return 0;
+    }
 
+    private static void Serve(string address, bool socketsInline, Func<long> delivered, Func<long> dropped)
+    {
+        Console.WriteLine($"READY {address.Replace("http://", "ws://")} {(socketsInline ? "inline" : "thread-pool")}");
         using var sampler = new AllocationSampler();
         while (Console.ReadLine() is { } command && command != "quit")
         {
@@ -72,14 +132,9 @@ public static class RelayLoadServer
                 GC.Collect();
             }
             var process = Process.GetCurrentProcess();
-            var delivered = mode == "relay" ? node.Counters.FramesQueued : Interlocked.Read(ref echoed);
             Console.WriteLine(FormattableString.Invariant(
-                $"STATS {process.TotalProcessorTime.TotalMilliseconds} {GC.GetTotalAllocatedBytes(precise: true)} {process.WorkingSet64} {GC.GetTotalMemory(false)} {delivered} {node.Counters.SlowMembersDropped}"));
+                $"STATS {process.TotalProcessorTime.TotalMilliseconds} {GC.GetTotalAllocatedBytes(precise: true)} {process.WorkingSet64} {GC.GetTotalMemory(false)} {delivered()} {dropped()}"));
         }
-
-        app.StopAsync().GetAwaiter().GetResult();
-        node.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        return 0;
     }
 
     // The ceiling: Kestrel's WebSocket with nothing of ours in between.
@@ -107,33 +162,5 @@ public static class RelayLoadServer
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
         {
         }
-    }
-
-    private sealed class NoJournal : IGroupJournal
-    {
-        public void MemberJoined(int groupId, int playerId, DateTimeOffset at)
-        {
-        }
-
-        public void MatchStarted(int groupId, IReadOnlyList<int> playerIds, DateTimeOffset at)
-        {
-        }
-
-        public void MemberLeft(int groupId, int playerId, DateTimeOffset at)
-        {
-        }
-
-        public void GroupEnded(int groupId, DateTimeOffset at)
-        {
-        }
-    }
-
-    private sealed class AdmitEveryone(int roomSize) : IRelayDirectory
-    {
-        private readonly DateTimeOffset created = DateTimeOffset.UtcNow;
-
-        public Task<Admission> AdmitAsync(JoinTicket ticket, CancellationToken cancellationToken) =>
-            Task.FromResult(Admission.Admit(new RelayGroupInfo(ticket.GroupId, (int)ticket.GroupId, created, roomSize, 3600),
-                $"{{\"Id\":{ticket.PlayerId},\"Username\":\"Player{ticket.PlayerId}\",\"EquippedStuff\":{{\"Hat\":1,\"Head\":1,\"Body\":1,\"HatColorIndex\":0,\"HeadColorIndex\":0,\"BodyColorIndex\":0}}}}"));
     }
 }

@@ -3,7 +3,7 @@ using Mubbels.Server.Settings;
 namespace Mubbels.Server.Hosting;
 
 /// <summary>A started server: where it listens, its services, and how to stop it.</summary>
-public sealed class RunningServer(WebApplication app, ServerSettings settings, IReadOnlyList<string> addresses) : IAsyncDisposable
+public sealed class RunningServer(WebApplication app, ServerSettings settings, IReadOnlyList<string> addresses, bool socketsInline) : IAsyncDisposable
 {
     /// <summary>The first bound address, e.g. "http://127.0.0.1:40123", without a trailing slash.</summary>
     public string Address => Addresses[0];
@@ -11,6 +11,9 @@ public sealed class RunningServer(WebApplication app, ServerSettings settings, I
     public IReadOnlyList<string> Addresses { get; } = addresses;
 
     public ServerSettings Settings { get; } = settings;
+
+    /// <summary>Whether the process's socket completions run inline on the sockets' threads (a relay-only node).</summary>
+    public bool SocketsInline { get; } = socketsInline;
 
     public IServiceProvider Services => app.Services;
 

@@ -23,6 +23,10 @@ public static class ServerHost
     public static async Task<RunningServer> StartAsync(ServerOptions options, CancellationToken cancellation = default)
     {
         var settings = SettingsLoader.Load(options.Settings, options.Environment ?? SettingsLoader.ProcessEnvironment(), options.DefaultUrls);
+        // Before any socket of the process: the database's and Kestrel's come next. Only a relay-only node, whose
+        // socket work never waits for the database, may run it on the sockets' threads.
+        if (options.OwnsProcess) SocketCompletions.Prefer(inline: settings.Role == ServerRole.Relay);
+        var socketsInline = SocketCompletions.RunInline();
         Directory.CreateDirectory(settings.DataDirectory);
         SecretStore.FillMissing(settings);
 
@@ -57,10 +61,18 @@ public static class ServerHost
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses
             .Select(address => address.TrimEnd('/')).ToArray() ?? [];
         app.Services.GetRequiredService<RelayAddress>().Url = settings.RelayUrl ?? RelayAddress.From(addresses[0]);
-        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ServerHost)).LogInformation("Server started on {Addresses} with {Database}, data in {DataDirectory}{Dev}",
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ServerHost));
+        log.LogInformation("Server started on {Addresses} with {Database}, data in {DataDirectory}{Dev}",
             string.Join(", ", addresses), settings.Database.Describe(settings.DataDirectory), settings.DataDirectory,
             settings.Dev ? " (development shortcuts on)" : "");
-        return new RunningServer(app, settings, addresses);
+        if (settings.Role == ServerRole.Relay && socketsInline)
+            log.LogInformation("The relay runs its sockets inline: their completions run on the sockets' own threads");
+        else if (settings.Role == ServerRole.Relay && options.OwnsProcess)
+            log.LogWarning("The relay's sockets run on the thread pool: inline completions need Unix and a process with no socket in use before the start");
+        else if (socketsInline)
+            log.LogWarning("This process runs its sockets inline, where the REST handlers' database calls hold up every socket of a thread; unset {Variable}",
+                SocketCompletions.InlineVariable);
+        return new RunningServer(app, settings, addresses, socketsInline);
     }
 
     private static void AddServices(IServiceCollection services, ServerSettings settings, TimeProvider clock)

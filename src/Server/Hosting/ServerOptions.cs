@@ -21,6 +21,12 @@ public sealed class ServerOptions
     /// <summary>Stop on Ctrl+C / SIGTERM; only the standalone program wants that.</summary>
     public bool HandleConsoleSignals { get; init; }
 
+    /// <summary>
+    /// The server is all its process runs (the standalone program), so it may tune the process to its role: a
+    /// relay-only node runs its sockets' completions inline. Embedding programs keep their own sockets as they are.
+    /// </summary>
+    public bool OwnsProcess { get; init; }
+
     /// <summary>Replaces the default logging (one line per event on the console, framework noise filtered).</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 }

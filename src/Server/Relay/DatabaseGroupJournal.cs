@@ -50,7 +50,8 @@ public sealed class DatabaseGroupJournal(IServiceScopeFactory scopes, ILogger<Da
             }
             try
             {
-                await WriteAsync(fact);
+                // Back to the pool after each fact, not on with the next one on the database client's socket thread.
+                await WriteAsync(fact).ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
             }
             catch (Exception failure) when (failure is DbUpdateException or InvalidOperationException or System.Data.Common.DbException)
             {

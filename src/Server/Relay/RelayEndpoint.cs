@@ -29,7 +29,10 @@ public sealed class RelayEndpoint(RelayNode node, JoinTokens tokens, IRelayDirec
             return;
         }
 
-        var admission = await directory.AdmitAsync(ticket, context.RequestAborted);
+        // The lookup waits for the database, which must never hold up a socket's thread: it starts on the pool, and
+        // the join goes on from the pool too, whichever thread the database client finished on.
+        var admission = await Task.Run(() => directory.AdmitAsync(ticket, context.RequestAborted), context.RequestAborted)
+            .ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
         if (admission.Group is not { } info || admission.ProfileJson is not { } profile)
         {
             log.LogInformation("Refused player {PlayerId} for group {GroupId}: {Why}", ticket.PlayerId, ticket.GroupId, admission.Refusal);

@@ -5,9 +5,7 @@ in vec3 fragSun;
 in vec3 fragShadow;
 in vec3 fragFromEye;
 
-#ifdef PARTS
-flat in float fragFogged;
-#else
+#ifndef PARTS
 uniform int unlit;
 #endif
 uniform vec3 fogColor;
@@ -30,7 +28,7 @@ void main()
     float fog = 0.0;
     // Fog goes by the true distance, which does not interpolate linearly, so it is worked out here.
 #ifdef PARTS
-    bool fogged = fragFogged > 0.5;
+    bool fogged = fragShadow.x > -1.5;
 #else
     bool fogged = unlit == 0;
 #endif

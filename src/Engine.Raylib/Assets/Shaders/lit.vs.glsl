@@ -23,8 +23,6 @@ uniform vec3 viewPosition;
 // software GL makes one vertex at a time.
 in vec2 vertexTexCoord;
 uniform vec4 parts[120];
-// Fog leaves unlit parts alone.
-flat out float fragFogged;
 #else
 uniform mat4 matModel;
 uniform mat4 matNormal;
@@ -38,7 +36,8 @@ uniform int receiveShadows;
 out vec4 fragBase;
 // What sunlight adds where it reaches.
 out vec3 fragSun;
-// Place in the shadow map with its depth biased; x below 0 means no shadow lookup.
+// Place in the shadow map with its depth biased; x below 0 means no shadow lookup, and for a group's part x below
+// -1.5 marks it unlit, which fog leaves alone (one more output would cost software GL more than this test).
 out vec3 fragShadow;
 out vec3 fragFromEye;
 
@@ -63,7 +62,6 @@ void main()
     int flags = int(glowAndFlags.w + 0.5);
     bool isUnlit = (flags & 1) != 0;
     bool receives = (flags & 2) != 0;
-    fragFogged = isUnlit ? 0.0 : 1.0;
 #else
     vec4 world = matModel * vec4(vertexPosition, 1.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -78,7 +76,7 @@ void main()
     {
         fragBase = vec4(base.rgb + glow, base.a);
         fragSun = vec3(0.0);
-        fragShadow = vec3(-1.0);
+        fragShadow = vec3(-2.0);
         return;
     }
     vec3 normal = normalize(turned);

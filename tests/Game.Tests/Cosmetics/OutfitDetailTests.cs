@@ -60,6 +60,17 @@ public class OutfitDetailTests
         Assert.Equal(detail, rig.Detail);
     }
 
+    [Theory]
+    [InlineData(EyeStyle.Cartoon)]
+    [InlineData(EyeStyle.Glowing)]
+    public void Eyes_get_lighter_with_each_coarser_detail(EyeStyle style)
+    {
+        var triangles = Enum.GetValues<ShapeDetail>().Select(d => EyeMeshes.For(style, d).TriangleCount).ToArray();
+
+        Assert.True(triangles[(int)ShapeDetail.Far] < triangles[(int)ShapeDetail.Coarse], $"far {triangles[0]}, coarse {triangles[1]}");
+        Assert.True(triangles[(int)ShapeDetail.Coarse] < triangles[(int)ShapeDetail.Fine], $"coarse {triangles[1]}, fine {triangles[2]}");
+    }
+
     private static int Triangles(OutfitMeshes meshes, ShapeDetail detail) =>
         Enum.GetValues<LookBone>().Sum(b => (meshes.Lit(b, detail)?.TriangleCount ?? 0) + (meshes.Glowing(b, detail)?.TriangleCount ?? 0));
 }

@@ -60,6 +60,23 @@ public class OutfitDetailTests
         Assert.Equal(detail, rig.Detail);
     }
 
+    [Fact]
+    public void Every_renderer_of_the_rig_is_a_part_of_the_group_on_its_root()
+    {
+        using var host = new EngineHost(new Logger());
+        host.Scenes.CreateScene("Rig");
+        var rig = new CharacterRig(host.CreateObject("Model"));
+        rig.Dress(OutfitMeshes.For(OutfitKey.Plain));
+
+        Assert.NotNull(rig.Root.GameObject.GetComponent<MeshGroup>());
+        Assert.All(rig.Renderers, renderer =>
+        {
+            var node = renderer.Transform;
+            while (node.GameObject.GetComponent<MeshGroup>() is null) node = node.Parent!;
+            Assert.Same(rig.Root, node);
+        });
+    }
+
     [Theory]
     [InlineData(EyeStyle.Cartoon)]
     [InlineData(EyeStyle.Glowing)]

@@ -5,7 +5,11 @@ in vec3 fragSun;
 in vec3 fragShadow;
 in vec3 fragFromEye;
 
+#ifdef PARTS
+flat in float fragFogged;
+#else
 uniform int unlit;
+#endif
 uniform vec3 fogColor;
 // Start and end distance; fog is off when the end is not beyond the start.
 uniform vec2 fogRange;
@@ -25,7 +29,12 @@ void main()
     vec3 lit = fragBase.rgb + fragSun * sun;
     float fog = 0.0;
     // Fog goes by the true distance, which does not interpolate linearly, so it is worked out here.
-    if (unlit == 0 && fogRange.y > fogRange.x)
+#ifdef PARTS
+    bool fogged = fragFogged > 0.5;
+#else
+    bool fogged = unlit == 0;
+#endif
+    if (fogged && fogRange.y > fogRange.x)
     {
         fog = clamp((length(fragFromEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
     }

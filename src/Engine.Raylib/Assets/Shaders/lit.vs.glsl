@@ -1,7 +1,8 @@
 #version 330
 
 // Light is worked out per vertex: software GL shades every pixel on the CPU, and the shapes are small and smooth
-// enough that it does not show. Only the shadow lookup and the fog are left to each pixel.
+// enough that it does not show. Only the shadow lookup is left to each pixel, and the fog where triangles are long
+// (the FOG_PER_PIXEL build): fog goes by the true distance, which does not interpolate linearly across a triangle.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -23,8 +24,10 @@ uniform vec3 viewPosition;
 // software GL makes one vertex at a time.
 in vec2 vertexTexCoord;
 uniform vec4 parts[120];
+#ifdef FOG_PER_PIXEL
 // Fog leaves unlit parts alone.
 flat out float fragFogged;
+#endif
 #else
 uniform mat4 matModel;
 uniform mat4 matNormal;
@@ -40,40 +43,17 @@ out vec4 fragBase;
 out vec3 fragSun;
 // Place in the shadow map with its depth biased; x below 0 means no shadow lookup.
 out vec3 fragShadow;
-out vec3 fragFromEye;
 
-void main()
-{
-#ifdef PARTS
-    int at = int(vertexTexCoord.x + 0.5) * 5;
-    vec4 row0 = parts[at];
-    vec4 row1 = parts[at + 1];
-    vec4 row2 = parts[at + 2];
-    // The model matrix is the identity here: the part's matrix goes all the way to the world.
-    vec4 local = vec4(vertexPosition, 1.0);
-    vec4 world = vec4(dot(row0, local), dot(row1, local), dot(row2, local), 1.0);
-    gl_Position = mvp * world;
-    // Normals turn by the inverse transpose, which is the cofactor matrix over the determinant; only its sign matters.
-    vec3 across0 = cross(row1.xyz, row2.xyz);
-    vec3 cofactor = vec3(dot(across0, vertexNormal), dot(cross(row2.xyz, row0.xyz), vertexNormal), dot(cross(row0.xyz, row1.xyz), vertexNormal));
-    vec3 turned = cofactor * sign(dot(row0.xyz, across0));
-    vec4 base = parts[at + 3] * vertexColor;
-    vec4 glowAndFlags = parts[at + 4];
-    vec3 glow = glowAndFlags.xyz;
-    int flags = int(glowAndFlags.w + 0.5);
-    bool isUnlit = (flags & 1) != 0;
-    bool receives = (flags & 2) != 0;
-    fragFogged = isUnlit ? 0.0 : 1.0;
+#ifdef FOG_PER_PIXEL
+out vec3 fragFromEye;
 #else
-    vec4 world = matModel * vec4(vertexPosition, 1.0);
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-    vec3 turned = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-    vec4 base = colDiffuse * vertexColor;
-    vec3 glow = emission;
-    bool isUnlit = unlit == 1;
-    bool receives = receiveShadows == 1;
+uniform vec3 fogColor;
+// Start and end distance; fog is off when the end is not beyond the start.
+uniform vec2 fogRange;
 #endif
-    fragFromEye = world.xyz - viewPosition;
+
+void shade(vec4 world, vec3 turned, vec4 base, vec3 glow, bool isUnlit, bool receives)
+{
     if (isUnlit)
     {
         fragBase = vec4(base.rgb + glow, base.a);
@@ -96,4 +76,51 @@ void main()
     vec3 projected = (lightViewProjection * world).xyz * 0.5 + 0.5;
     float slope = 1.0 - max(facing, 0.0);
     fragShadow = vec3(projected.xy, projected.z - (0.0008 + 0.0025 * slope));
+}
+
+void main()
+{
+#ifdef PARTS
+    int at = int(vertexTexCoord.x + 0.5) * 5;
+    vec4 row0 = parts[at];
+    vec4 row1 = parts[at + 1];
+    vec4 row2 = parts[at + 2];
+    // The model matrix is the identity here: the part's matrix goes all the way to the world.
+    vec4 local = vec4(vertexPosition, 1.0);
+    vec4 world = vec4(dot(row0, local), dot(row1, local), dot(row2, local), 1.0);
+    gl_Position = mvp * world;
+    // Normals turn by the inverse transpose, which is the cofactor matrix over the determinant; only its sign matters.
+    vec3 across0 = cross(row1.xyz, row2.xyz);
+    vec3 cofactor = vec3(dot(across0, vertexNormal), dot(cross(row2.xyz, row0.xyz), vertexNormal), dot(cross(row0.xyz, row1.xyz), vertexNormal));
+    vec3 turned = cofactor * sign(dot(row0.xyz, across0));
+    vec4 base = parts[at + 3] * vertexColor;
+    vec4 glowAndFlags = parts[at + 4];
+    vec3 glow = glowAndFlags.xyz;
+    int flags = int(glowAndFlags.w + 0.5);
+    bool isUnlit = (flags & 1) != 0;
+    bool receives = (flags & 2) != 0;
+#ifdef FOG_PER_PIXEL
+    fragFogged = isUnlit ? 0.0 : 1.0;
+#endif
+#else
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    vec3 turned = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+    vec4 base = colDiffuse * vertexColor;
+    vec3 glow = emission;
+    bool isUnlit = unlit == 1;
+    bool receives = receiveShadows == 1;
+#endif
+    shade(world, turned, base, glow, isUnlit, receives);
+#ifdef FOG_PER_PIXEL
+    fragFromEye = world.xyz - viewPosition;
+#else
+    // Fog leaves unlit surfaces alone. Blending it into both terms here is the pixel's mix(lit, fog, amount).
+    if (!isUnlit && fogRange.y > fogRange.x)
+    {
+        float fog = clamp((length(world.xyz - viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+        fragBase.rgb = mix(fragBase.rgb, fogColor, fog);
+        fragSun *= 1.0 - fog;
+    }
+#endif
 }

@@ -6,67 +6,98 @@ namespace Mubbels.Engine.Raylib;
 
 /// <summary>
 /// The scene shader: one directional light with shadows from a depth map, ambient light, emission, an unlit
-/// switch and distance fog. Light is worked out per vertex and only the shadow lookup and fog per pixel, which
-/// software GL, shading every pixel on the CPU, needs. Frame-wide values are set once a frame, material values
-/// before each draw. A merged group of moving parts is drawn by a second build of the same shader that places and
-/// shades each vertex by its part's values, so single meshes pay nothing for the parts' lookups.
+/// switch and distance fog. Light and fog are worked out per vertex and only the shadow lookup per pixel, which
+/// software GL, shading every pixel on the CPU, needs; meshes with long triangles (a ground, the sea) get a build
+/// that works fog out per pixel, where it would otherwise be stretched across a triangle. Frame-wide values are set
+/// once a frame, material values before each draw. A merged group of moving parts is drawn by builds of the same
+/// shader that place and shade each vertex by its part's values, so single meshes pay nothing for the parts' lookups.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Program single = new(ShaderSources.Read("lit.vs.glsl"), ShaderSources.Read("lit.fs.glsl"));
-    private readonly Program parted = new(ShaderSources.Read("lit.vs.glsl", "PARTS"), ShaderSources.Read("lit.fs.glsl", "PARTS"));
-    private readonly int emission;
-    private readonly int unlit;
-    private readonly int receiveShadows;
-    private readonly PartUniforms parts;
+    /// <summary>
+    /// Triangle edges up to this long (world units) get their fog per vertex. Across one, the blend then strays from
+    /// the true distance's by at most about half this over the fog's depth: a few hundredths where fog begins, none
+    /// elsewhere.
+    /// </summary>
+    public const float FogPerVertexEdge = 8f;
+
+    private readonly SingleProgram single = new(ShaderSources.Read("lit.vs.glsl"), ShaderSources.Read("lit.fs.glsl"));
+    private readonly SingleProgram wide = new(ShaderSources.Read("lit.vs.glsl", "FOG_PER_PIXEL"), ShaderSources.Read("lit.fs.glsl", "FOG_PER_PIXEL"));
+    private readonly PartsProgram parted = new(ShaderSources.Read("lit.vs.glsl", "PARTS"), ShaderSources.Read("lit.fs.glsl", "PARTS"));
+    private readonly PartsProgram partedWide = new(ShaderSources.Read("lit.vs.glsl", "PARTS", "FOG_PER_PIXEL"), ShaderSources.Read("lit.fs.glsl", "PARTS", "FOG_PER_PIXEL"));
+
+    private readonly Program[] programs;
 
     public LitShader()
     {
-        emission = GetShaderLocation(single.Shader, "emission");
-        unlit = GetShaderLocation(single.Shader, "unlit");
-        receiveShadows = GetShaderLocation(single.Shader, "receiveShadows");
-        parts = new PartUniforms(parted.Shader);
+        programs = [single, wide, parted, partedWide];
     }
 
     public void SetFrame(Vector3 lightDirectionRaylib, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogDistances)
     {
-        single.SetFrame(lightDirectionRaylib, light, ambient, eye, fog, fogDistances);
-        parted.SetFrame(lightDirectionRaylib, light, ambient, eye, fog, fogDistances);
+        foreach (var program in programs) program.SetFrame(lightDirectionRaylib, light, ambient, eye, fog, fogDistances);
     }
 
     /// <summary>Shadows on with this depth map and light transform, or off when <paramref name="depth"/> is null.</summary>
     public void SetShadows(Texture2D? depth, Matrix4x4 lightMatrix)
     {
-        single.SetShadows(depth, lightMatrix);
-        parted.SetShadows(depth, lightMatrix);
+        foreach (var program in programs) program.SetShadows(depth, lightMatrix);
     }
 
-    /// <summary>The material to draw a single mesh with, set to this surface.</summary>
-    public Material Surface(Color color, Color glow, bool isUnlit, bool receives)
-    {
-        var shader = single.Shader;
-        single.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        SetShaderValue(shader, emission, new Vector3(glow.R, glow.G, glow.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(shader, receiveShadows, receives ? 1 : 0, ShaderUniformDataType.Int);
-        return single.Material;
-    }
+    /// <summary>The material to draw a single mesh with, set to this surface; <paramref name="longestEdge"/> in world units.</summary>
+    public Material Surface(Color color, Color glow, bool isUnlit, bool receives, float longestEdge) =>
+        (longestEdge > FogPerVertexEdge ? wide : single).Surface(color, glow, isUnlit, receives);
 
     /// <summary>The material to draw a merged group with, set to its parts' places and surfaces of this frame.</summary>
-    public Material Parts(PartBatcher.PartSet set)
-    {
-        parts.Set(set);
-        return parted.Material;
-    }
+    public Material Parts(PartBatcher.PartSet set, float longestEdge) =>
+        (longestEdge > FogPerVertexEdge ? partedWide : parted).Parts(set);
 
     public void Dispose()
     {
-        single.Dispose();
-        parted.Dispose();
+        foreach (var program in programs) program.Dispose();
+    }
+
+    private sealed class SingleProgram : Program
+    {
+        private readonly int emission;
+        private readonly int unlit;
+        private readonly int receiveShadows;
+
+        public SingleProgram(string vertex, string fragment) : base(vertex, fragment)
+        {
+            emission = GetShaderLocation(Shader, "emission");
+            unlit = GetShaderLocation(Shader, "unlit");
+            receiveShadows = GetShaderLocation(Shader, "receiveShadows");
+        }
+
+        public Material Surface(Color color, Color glow, bool isUnlit, bool receives)
+        {
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+            SetShaderValue(Shader, emission, new Vector3(glow.R, glow.G, glow.B), ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+            SetShaderValue(Shader, receiveShadows, receives ? 1 : 0, ShaderUniformDataType.Int);
+            return Material;
+        }
+    }
+
+    private sealed class PartsProgram : Program
+    {
+        private readonly PartUniforms parts;
+
+        public PartsProgram(string vertex, string fragment) : base(vertex, fragment)
+        {
+            parts = new PartUniforms(Shader);
+        }
+
+        public Material Parts(PartBatcher.PartSet set)
+        {
+            parts.Set(set);
+            return Material;
+        }
     }
 
     /// <summary>One build of the shader with its frame-wide uniforms and the material that carries it.</summary>
-    private sealed class Program : IDisposable
+    private abstract class Program : IDisposable
     {
         private readonly int lightDirection;
         private readonly int lightColor;
@@ -78,7 +109,7 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int lightViewProjection;
         private Material material;
 
-        public Program(string vertex, string fragment)
+        protected Program(string vertex, string fragment)
         {
             Shader = LoadShaderFromMemory(vertex, fragment);
             if (!IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile.");

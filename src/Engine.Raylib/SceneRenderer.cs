@@ -256,7 +256,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawOne(in Placed item)
     {
         var look = item.Draw.Look;
-        var material = item.Draw.Parts is { } parts ? shader.Parts(parts) : shader.Surface(look.Color, look.Emission, look.Unlit, look.ReceiveShadows);
+        // A group's size bounds its triangles' edges.
+        var material = item.Draw.Parts is { } parts ? shader.Parts(parts, 2 * parts.Bounds.Radius)
+            : shader.Surface(look.Color, look.Emission, look.Unlit, look.ReceiveShadows, item.Draw.Mesh.LongestEdge * LargestScale(item.Draw.World));
         DrawMesh(meshes.Get(item.Draw.Mesh, item.Draw.Parts?.PartOfVertex), material, item.Matrix);
     }
 
@@ -300,6 +302,10 @@ public sealed class SceneRenderer : IDisposable
             }
         }
     }
+
+    private static float LargestScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     private static Vector3 ToVector(Color color) => new(color.R, color.G, color.B);
 

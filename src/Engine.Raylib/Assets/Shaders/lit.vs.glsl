@@ -1,7 +1,8 @@
 #version 330
 
 // Light is worked out per vertex: software GL shades every pixel on the CPU, and the shapes are small and smooth
-// enough that it does not show. Only the shadow lookup and the fog are left to each pixel.
+// enough that it does not show. Only the shadow lookup is left to each pixel, and the fog where triangles are long
+// (the FOG_PER_PIXEL build): fog goes by the true distance, which does not interpolate linearly across a triangle.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -36,10 +37,43 @@ uniform int receiveShadows;
 out vec4 fragBase;
 // What sunlight adds where it reaches.
 out vec3 fragSun;
-// Place in the shadow map with its depth biased; x below 0 means no shadow lookup, and for a group's part x below
-// -1.5 marks it unlit, which fog leaves alone (one more output would cost software GL more than this test).
+// Place in the shadow map with its depth biased; x below 0 means no shadow lookup, and below -1.5 an unlit surface,
+// which fog leaves alone (for a group's parts one more output would cost software GL more than this test).
 out vec3 fragShadow;
+
+#ifdef FOG_PER_PIXEL
 out vec3 fragFromEye;
+#else
+uniform vec3 fogColor;
+// Start and end distance; fog is off when the end is not beyond the start.
+uniform vec2 fogRange;
+#endif
+
+void shade(vec4 world, vec3 turned, vec4 base, vec3 glow, bool isUnlit, bool receives)
+{
+    if (isUnlit)
+    {
+        fragBase = vec4(base.rgb + glow, base.a);
+        fragSun = vec3(0.0);
+        fragShadow = vec3(-2.0);
+        return;
+    }
+    vec3 normal = normalize(turned);
+    float facing = dot(normal, -lightDirection);
+    // Sky light from above is a little brighter than bounce light from below.
+    vec3 ambient = ambientColor * (0.85 + 0.15 * normal.y);
+    fragBase = vec4(base.rgb * ambient + glow, base.a);
+    fragSun = base.rgb * lightColor * max(facing, 0.0);
+    if (shadowsEnabled == 0 || !receives)
+    {
+        fragShadow = vec3(-1.0);
+        return;
+    }
+    // The sun's projection is orthographic, so the map position interpolates linearly across a triangle.
+    vec3 projected = (lightViewProjection * world).xyz * 0.5 + 0.5;
+    float slope = 1.0 - max(facing, 0.0);
+    fragShadow = vec3(projected.xy, projected.z - (0.0008 + 0.0025 * slope));
+}
 
 void main()
 {
@@ -71,27 +105,16 @@ void main()
     bool isUnlit = unlit == 1;
     bool receives = receiveShadows == 1;
 #endif
+    shade(world, turned, base, glow, isUnlit, receives);
+#ifdef FOG_PER_PIXEL
     fragFromEye = world.xyz - viewPosition;
-    if (isUnlit)
+#else
+    // Fog leaves unlit surfaces alone. Blending it into both terms here is the pixel's mix(lit, fog, amount).
+    if (!isUnlit && fogRange.y > fogRange.x)
     {
-        fragBase = vec4(base.rgb + glow, base.a);
-        fragSun = vec3(0.0);
-        fragShadow = vec3(-2.0);
-        return;
+        float fog = clamp((length(world.xyz - viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+        fragBase.rgb = mix(fragBase.rgb, fogColor, fog);
+        fragSun *= 1.0 - fog;
     }
-    vec3 normal = normalize(turned);
-    float facing = dot(normal, -lightDirection);
-    // Sky light from above is a little brighter than bounce light from below.
-    vec3 ambient = ambientColor * (0.85 + 0.15 * normal.y);
-    fragBase = vec4(base.rgb * ambient + glow, base.a);
-    fragSun = base.rgb * lightColor * max(facing, 0.0);
-    if (shadowsEnabled == 0 || !receives)
-    {
-        fragShadow = vec3(-1.0);
-        return;
-    }
-    // The sun's projection is orthographic, so the map position interpolates linearly across a triangle.
-    vec3 projected = (lightViewProjection * world).xyz * 0.5 + 0.5;
-    float slope = 1.0 - max(facing, 0.0);
-    fragShadow = vec3(projected.xy, projected.z - (0.0008 + 0.0025 * slope));
+#endif
 }

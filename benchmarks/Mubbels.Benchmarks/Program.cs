@@ -35,6 +35,7 @@ public static class Program
         ["tweens"] = TweenBenchmark.Run,
         ["engine"] = PhysicsSceneBenchmark.Run,
         ["characters"] = CharacterBenchmark.Run,
+        ["character-meshes"] = CharacterMeshBenchmark.Run,
         ["character-feel"] = CharacterFeelBenchmark.Run,
         ["match"] = MatchBenchmark.Run,
         ["relay"] = () => RelayBenchmark.Run(options),

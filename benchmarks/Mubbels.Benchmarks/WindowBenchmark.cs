@@ -8,8 +8,8 @@ namespace Mubbels.Benchmarks;
 
 /// <summary>
 /// The window on every map: an offline match of twenty characters on seed 3 with that map in every round, drawn as
-/// fast as it goes for a number of frames (600 unless --frames says otherwise), and a row of the steady frames (after
-/// the first seconds) per map. Needs a display; for the software-GL figure run it as
+/// fast as it goes for a number of frames (600 unless --frames says otherwise) while the clock moves a 60th of a
+/// second a frame, so every run draws the same match, and a row of the steady frames (after the first seconds) per map. Needs a display; for the software-GL figure run it as
 /// <c>taskset -c 8-11 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Mubbels.Benchmarks -- window</c>.
 /// </summary>
 public static class WindowBenchmark
@@ -33,7 +33,7 @@ public static class WindowBenchmark
 
     private static FramePhases? Play(string map, int frames)
     {
-        var options = CommandLine.Parse(["--offline", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--debug-map", map, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", "0"]);
+        var options = CommandLine.Parse(["--offline", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--debug-map", map, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", "0", "--fast"]);
         var log = new Logger();
         // As the game itself starts: the match's code is run once headless before the window opens.
         FirstUseRehearsal.RunFor(options, log);

@@ -28,7 +28,9 @@ public static class CommandLine
                                  {{string.Join(", ", Enum.GetNames<Maps>())}}
           --no-rehearsal         start a match without rehearsing its maps first (a quicker start, slower first frames)
           --press-play SECONDS   show the title screen and press Play offline after this many seconds
-          --fast                 headless: run the clock as fast as the CPU allows
+          --fast                 headless: run the clock as fast as the CPU allows; in a window: each frame moves
+                                 the clock on by one frame of --fps (a 60th of a second by default), however long
+                                 it took, so runs play the same match frame by frame (for comparing frame rates)
           --summary              headless offline: print a JSON summary of the match as the last line, then exit
           --demo                 show the engine demo scene instead of the game
 
@@ -67,8 +69,6 @@ public static class CommandLine
         }
         if (options.Summary && !(options.Headless && options.Offline))
             throw new CommandLineException("--summary needs --headless and --offline.");
-        if (options.Fast && !options.Headless)
-            throw new CommandLineException("--fast needs --headless; a window runs in real time.");
         if (options.PressPlayAfterSeconds is not null && (options.Offline || options.Demo))
             throw new CommandLineException("--press-play starts from the title screen; it cannot be combined with --offline or --demo.");
         if (options.Headless && options.ScreenshotPath is not null)

@@ -68,7 +68,7 @@ public static class DesktopApp
         {
             var runner = new HeadlessRunner(host)
             {
-                FrameDelta = 1.0 / (options.Fps is > 0 and var fps ? fps : DesktopOptions.DefaultFps),
+                FrameDelta = options.FrameSeconds,
                 TimeScale = options.Fast || options.Fps == 0 ? null : 1,
             };
             var frames = 0L;
@@ -148,6 +148,7 @@ public static class DesktopApp
                 {
                     MaxFrames = options.Frames,
                     MaxSeconds = options.QuitAfterSeconds,
+                    FixedStepSeconds = options.Fast ? options.FrameSeconds : null,
                     ScreenshotPath = options.ScreenshotPath,
                 });
             }

@@ -46,8 +46,11 @@ public sealed record DesktopOptions
     /// <summary>A match started at once first plays its maps' openings unseen, so its own first frames do not pay for first use.</summary>
     public bool Rehearse { get; init; } = true;
 
-    /// <summary>Headless: run the virtual clock as fast as the CPU allows.</summary>
+    /// <summary>Headless: run the virtual clock as fast as the CPU allows. In a window: a fixed clock step a frame.</summary>
     public bool Fast { get; init; }
+
+    /// <summary>How far the clock moves in one frame when it runs by frames rather than by real time.</summary>
+    public double FrameSeconds => 1.0 / (Fps is > 0 and var fps ? fps : DefaultFps);
 
     /// <summary>Headless offline: print one JSON summary of the match as the last line, then exit.</summary>
     public bool Summary { get; init; }

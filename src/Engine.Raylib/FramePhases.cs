@@ -6,7 +6,7 @@ namespace Mubbels.Engine.Raylib;
 /// <summary>
 /// Where the window's frame time goes once loading is over: stepping the game, the 3D pass, the UI and handing
 /// the frame to the display, the frame times' spread, plus how many meshes and triangles the 3D pass drew. Frames
-/// of the first seconds are left out because scene loading and first uploads would swamp them.
+/// of the clock's first seconds are left out because scene loading and first uploads would swamp them.
 /// </summary>
 public sealed class FramePhases
 {

@@ -8,6 +8,7 @@ namespace Mubbels.Engine.Raylib;
 /// <summary>
 /// Engine meshes uploaded to the GPU, re-uploaded when their version changes and released when unused for a
 /// while. Triangles are uploaded in reverse order: mirroring the world into raylib's frame flips their winding.
+/// A merged mesh of moving parts carries each vertex's part number in the first texture coordinate.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => entries.Count;
 
-    public Mesh Get(EngineMesh mesh)
+    public Mesh Get(EngineMesh mesh, float[]? partOfVertex = null)
     {
         if (entries.TryGetValue(mesh, out var entry))
         {
@@ -28,7 +29,7 @@ internal sealed class GpuMeshCache : IDisposable
             UnloadMesh(entry.Gpu);
             entries.Remove(mesh);
         }
-        var uploaded = Upload(mesh);
+        var uploaded = Upload(mesh, partOfVertex);
         entries[mesh] = new Entry(uploaded, mesh.Version) { LastUsed = frame };
         return uploaded;
     }
@@ -63,7 +64,7 @@ internal sealed class GpuMeshCache : IDisposable
         entries.Clear();
     }
 
-    private static unsafe Mesh Upload(EngineMesh source)
+    private static unsafe Mesh Upload(EngineMesh source, float[]? partOfVertex)
     {
         var mesh = new Mesh(source.VertexCount, source.TriangleCount);
         mesh.AllocVertices();
@@ -78,11 +79,13 @@ internal sealed class GpuMeshCache : IDisposable
         var v = new Span<Vector3>(mesh.Vertices, source.VertexCount);
         var n = new Span<Vector3>(mesh.Normals, source.VertexCount);
         var c = new Span<byte>(mesh.Colors, source.VertexCount * 4);
-        new Span<Vector2>(mesh.TexCoords, source.VertexCount).Clear();
+        var uv = new Span<Vector2>(mesh.TexCoords, source.VertexCount);
+        uv.Clear();
         for (var i = 0; i < source.VertexCount; i++)
         {
             v[i] = positions[i];
             n[i] = normals[i];
+            if (partOfVertex is not null) uv[i].X = partOfVertex[i];
             var (r, g, b, a) = colors.Length > 0 ? colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
             c[i * 4] = r;
             c[i * 4 + 1] = g;

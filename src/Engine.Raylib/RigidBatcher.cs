@@ -131,8 +131,11 @@ internal sealed class RigidBatcher
     private static (int, int, int) CellOf(Vector3 point) =>
         ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Y / CellSize), (int)MathF.Floor(point.Z / CellSize));
 
-    /// <summary>One thing to draw: a renderer's own mesh, or a merged one (then <see cref="Renderer"/> is null), and what it casts.</summary>
-    internal readonly record struct Drawable(Mesh Mesh, Mesh ShadowMesh, Look Look, Matrix4x4 World, MeshRenderer? Renderer)
+    /// <summary>
+    /// One thing to draw: a renderer's own mesh, or a merged one (then <see cref="Renderer"/> is null), and what it
+    /// casts. A merged group of moving parts has its <see cref="Parts"/>, which place it instead of <see cref="World"/>.
+    /// </summary>
+    internal readonly record struct Drawable(Mesh Mesh, Mesh ShadowMesh, Look Look, Matrix4x4 World, MeshRenderer? Renderer, PartBatcher.PartSet? Parts = null)
     {
         public static Drawable Single(MeshRenderer renderer, Look look) =>
             new(renderer.Mesh!, renderer.ShadowMesh ?? renderer.Mesh!, look, renderer.Transform.LocalToWorld, renderer);

@@ -31,14 +31,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly RenderList list = new();
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader shader = new();
-    private readonly Shader depthShader;
+    private readonly DepthShader depth = new();
+    private readonly List<(Placed Item, float Distance)> opaque = new();
     private readonly List<(Placed Item, float Distance)> transparent = new();
     private readonly List<Placed> placed = new();
     private readonly RigidBatcher batcher = new();
+    private readonly PartBatcher partBatcher = new();
+    private readonly List<MeshRenderer> unGrouped = new();
     private readonly List<RigidBatcher.Drawable> drawables = new();
     private readonly List<EngineMesh> released = new();
     private readonly ShadowMap? shadows;
-    private Raylib_cs.Material depthMaterial;
     private int unflushedTriangles;
 
     /// <summary>The map size at which the sun's whole shadow distance is covered.</summary>
@@ -46,9 +48,6 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(int shadowMapSize = FullShadowMapSize)
     {
-        depthShader = LoadShaderFromMemory(ShaderSources.Read("depth.vs.glsl"), ShaderSources.Read("depth.fs.glsl"));
-        depthMaterial = LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
         if (shadowMapSize > 0) shadows = TryCreateShadows(shadowMapSize);
     }
 
@@ -64,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
     public int ShadowMeshes { get; private set; }
 
     /// <summary>Renderers drawn as part of a merged mesh in the last frame.</summary>
-    public int MergedRenderers => batcher.MergedRenderers;
+    public int MergedRenderers => batcher.MergedRenderers + partBatcher.GroupedRenderers;
 
     public void Draw(EngineHost host, int width, int height)
     {
@@ -95,13 +94,12 @@ public sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         shadows?.Dispose();
         meshes.Dispose();
         shader.Dispose();
-        MemFree(depthMaterial.Maps);
-        UnloadShader(depthShader);
+        depth.Dispose();
     }
 
     private static ShadowMap? TryCreateShadows(int size)
@@ -123,16 +121,23 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>Still groups merged, then the world matrix and bounding sphere of every draw, worked out once for both passes.</summary>
+    /// <summary>
+    /// Groups of moving parts and still groups merged, then the world matrix and bounding sphere of every draw,
+    /// worked out once for both passes. A group's parts carry their own matrices, so its model matrix is the identity.
+    /// </summary>
     private void Place()
     {
         released.Clear();
-        batcher.Build(list.Meshes, drawables, released);
+        partBatcher.Build(list.Meshes, list.Groups, unGrouped, released);
+        batcher.Build(unGrouped, drawables, released);
+        partBatcher.AddDraws(drawables);
         foreach (var mesh in released) meshes.Release(mesh);
         placed.Clear();
         foreach (var drawable in drawables)
         {
-            placed.Add(new Placed(drawable, Coordinates.ToRaylib(drawable.World), BoundingSphere.Around(drawable.Mesh, drawable.World)));
+            placed.Add(drawable.Parts is { } parts
+                ? new Placed(drawable, Matrix4x4.Identity, parts.Bounds)
+                : new Placed(drawable, Coordinates.ToRaylib(drawable.World), BoundingSphere.Around(drawable.Mesh, drawable.World)));
         }
     }
 
@@ -149,14 +154,25 @@ public sealed class SceneRenderer : IDisposable
         {
             var look = item.Draw.Look;
             if (!look.CastShadows || look.Transparent) continue;
-            if (item.Bounds.Radius < texel) continue;
-            if (!shadows.Covers(Coordinates.ToRaylib(item.Bounds.Centre), item.Bounds.Radius)) continue;
-            DrawMesh(meshes.Get(item.Draw.ShadowMesh), depthMaterial, item.Matrix);
-            Submitted(item.Draw.ShadowMesh.TriangleCount);
+            if (!Casts(item.Bounds, (shadows, texel))) continue;
+            var parts = item.Draw.Parts;
+            parts?.HideWhere(static (part, sun) => !Casts(part, sun), (shadows, texel));
+            if (parts is { ShownShadowTriangles: 0 }) continue;
+            DrawDepth(item);
+            Submitted(parts?.ShownShadowTriangles ?? item.Draw.ShadowMesh.TriangleCount);
             drawn++;
         }
         shadows.End();
         ShadowMeshes = drawn;
+    }
+
+    private static bool Casts(in BoundingSphere bounds, (ShadowMap Map, float Texel) sun) =>
+        bounds.Radius >= sun.Texel && sun.Map.Covers(Coordinates.ToRaylib(bounds.Centre), bounds.Radius);
+
+    private void DrawDepth(in Placed item)
+    {
+        var material = item.Draw.Parts is { } parts ? depth.Parts(parts) : depth.Single;
+        DrawMesh(meshes.Get(item.Draw.ShadowMesh, item.Draw.Parts?.PartOfShadowVertex), material, item.Matrix);
     }
 
     /// <summary>Sky colour above the horizon line, fading to the horizon colour, which also fills the ground below it.</summary>
@@ -191,19 +207,25 @@ public sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = 0.5f * height / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var drawn = 0;
         var triangles = 0;
+        opaque.Clear();
         foreach (var item in placed)
         {
-            if (!volume.Touches(item.Bounds)) continue;
-            if (item.Bounds.Radius * pixelsPerUnit < SmallestPixels * Vector3.Distance(eye, item.Bounds.Centre)) continue;
-            if (item.Draw.Look.Transparent)
-            {
-                transparent.Add((item, Vector3.DistanceSquared(eye, item.Bounds.Centre)));
-                continue;
-            }
+            if (!Seen(item.Bounds, (volume, eye, pixelsPerUnit))) continue;
+            // A group's parts out of view or too small are left out one by one, as single meshes are.
+            item.Draw.Parts?.HideWhere(static (part, view) => !Seen(part, view), (volume, eye, pixelsPerUnit));
+            if (item.Draw.Parts is { ShownTriangles: 0 }) continue;
+            (item.Draw.Look.Transparent ? transparent : opaque).Add((item, Vector3.Distance(eye, item.Bounds.Centre)));
+        }
+
+        // Near to far: a software rasterizer tests depth before shading, so hidden pixels then cost little.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (item, _) in opaque)
+        {
             DrawOne(item);
-            Submitted(item.Draw.Mesh.TriangleCount);
+            var count = item.Draw.Parts?.ShownTriangles ?? item.Draw.Mesh.TriangleCount;
+            Submitted(count);
             drawn++;
-            triangles += item.Draw.Mesh.TriangleCount;
+            triangles += count;
         }
 
         if (transparent.Count > 0)
@@ -220,6 +242,9 @@ public sealed class SceneRenderer : IDisposable
         DrawnTriangles = triangles;
     }
 
+    private static bool Seen(in BoundingSphere bounds, (ViewVolume Volume, Vector3 Eye, float PixelsPerUnit) view) =>
+        view.Volume.Touches(bounds) && bounds.Radius * view.PixelsPerUnit >= SmallestPixels * Vector3.Distance(view.Eye, bounds.Centre);
+
     private void Submitted(int triangles)
     {
         unflushedTriangles += triangles;
@@ -231,8 +256,10 @@ public sealed class SceneRenderer : IDisposable
     private void DrawOne(in Placed item)
     {
         var look = item.Draw.Look;
-        shader.SetSurface(look.Color, look.Emission, look.Unlit, look.ReceiveShadows);
-        DrawMesh(meshes.Get(item.Draw.Mesh), shader.Material, item.Matrix);
+        // A group's size bounds its triangles' edges.
+        var material = item.Draw.Parts is { } parts ? shader.Parts(parts, 2 * parts.Bounds.Radius)
+            : shader.Surface(look.Color, look.Emission, look.Unlit, look.ReceiveShadows, item.Draw.Mesh.LongestEdge * LargestScale(item.Draw.World));
+        DrawMesh(meshes.Get(item.Draw.Mesh, item.Draw.Parts?.PartOfVertex), material, item.Matrix);
     }
 
     /// <summary>Lines are light: a solid core and a soft glow three times as wide, so a thin beam reads from afar.</summary>
@@ -275,6 +302,10 @@ public sealed class SceneRenderer : IDisposable
             }
         }
     }
+
+    private static float LargestScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     private static Vector3 ToVector(Color color) => new(color.R, color.G, color.B);
 

@@ -12,4 +12,14 @@ internal static class ShaderSources
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+
+    /// <summary>The source with <paramref name="symbols"/> defined right after its version line, for a variant of one shader.</summary>
+    public static string Read(string name, params string[] symbols)
+    {
+        var source = Read(name);
+        var lineEnd = source.IndexOf('\n');
+        if (!source.StartsWith("#version", StringComparison.Ordinal) || lineEnd < 0)
+            throw new InvalidOperationException($"Shader '{name}' does not start with its version line.");
+        return source.Insert(lineEnd + 1, string.Concat(symbols.Select(symbol => $"#define {symbol}\n")));
+    }
 }

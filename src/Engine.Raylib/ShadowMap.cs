@@ -6,8 +6,8 @@ namespace Mubbels.Engine.Raylib;
 
 /// <summary>
 /// A depth-only render target seen from the sun: an orthographic box of <c>distance</c> around the area in front
-/// of the camera, moved in whole texels so shadow edges do not crawl when the camera moves. Sampled with depth
-/// comparison, so the scene shader gets a softened shadow test from a single lookup.
+/// of the camera, moved in whole texels so shadow edges do not crawl when the camera moves. 16-bit depths, sampled
+/// with depth comparison, so the scene shader gets a softened shadow test from a single lookup.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -31,6 +31,12 @@ internal sealed class ShadowMap : IDisposable
             Mipmaps = 1,
             Format = (PixelFormat)19,
         };
+        if (!GlCommands.MakeShadowDepthTexture(target.Depth.Id, size))
+        {
+            Rlgl.DisableFramebuffer();
+            Dispose();
+            throw new InvalidOperationException("The shadow map cannot be set to compare depths.");
+        }
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
@@ -38,11 +44,6 @@ internal sealed class ShadowMap : IDisposable
         {
             Dispose();
             throw new InvalidOperationException("The shadow framebuffer is incomplete.");
-        }
-        if (!GlCommands.MakeComparingDepthTexture(target.Depth.Id))
-        {
-            Dispose();
-            throw new InvalidOperationException("The shadow map cannot be set to compare depths.");
         }
     }
 

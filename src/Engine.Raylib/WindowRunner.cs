@@ -57,6 +57,7 @@ public sealed class WindowRunner : IDisposable
         var phaseTimer = new Stopwatch();
         var frames = 0;
         var lastTick = wall.Elapsed.TotalSeconds;
+        var played = 0.0;
         while (!window.CloseRequested && !host.QuitRequested && shouldStop?.Invoke() != true)
         {
             if (options.MaxSeconds is { } seconds && wall.Elapsed.TotalSeconds >= seconds) break;
@@ -64,8 +65,9 @@ public sealed class WindowRunner : IDisposable
             if (IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
 
             var now = wall.Elapsed.TotalSeconds;
-            var delta = frames == 0 ? 0 : now - lastTick;
+            var delta = frames == 0 ? 0 : options.FixedStepSeconds ?? now - lastTick;
             lastTick = now;
+            played += delta;
 
             var ui = host.GetSystem<UiSystem>();
             if (ui is not null)
@@ -89,7 +91,7 @@ public sealed class WindowRunner : IDisposable
             EndDrawing();
             var presentMs = phaseTimer.Elapsed.TotalMilliseconds;
             Statistics.Record(frameTimer.Elapsed.TotalMilliseconds);
-            if (now >= FramePhases.WarmUpSeconds)
+            if (played >= FramePhases.WarmUpSeconds)
             {
                 Phases.Record(updateMs, sceneMs, uiMs, presentMs, frameTimer.Elapsed.TotalSeconds, scene.DrawnMeshes, scene.ShadowMeshes, scene.DrawnTriangles, scene.MergedRenderers);
             }

@@ -31,6 +31,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(1.0 / 60, "--offline", "--fast")]
+    [InlineData(1.0 / 60, "--offline", "--fast", "--fps", "0")]
+    [InlineData(1.0 / 30, "--offline", "--fast", "--fps", "30")]
+    public void A_window_may_run_its_clock_by_frames(double frameSeconds, params string[] args)
+    {
+        var options = CommandLine.Parse(args);
+        Assert.True(options.Fast);
+        Assert.Equal(frameSeconds, options.FrameSeconds, 9);
+    }
+
+    [Theory]
     [InlineData("GlassMinigame", "GlassMinigame")]
     [InlineData("glassminigame", "GlassMinigame")]
     [InlineData("GREENLIGHTMINIGAME", "GreenLightMinigame")]
@@ -61,7 +72,6 @@ public class CommandLineTests
     [InlineData("Unknown map '2'. Valid maps: DEBUGMAP_1,", "--debug-map", "2")]
     [InlineData("Option '--seed' needs a whole number, not 'abc'.", "--seed", "abc")]
     [InlineData("--summary needs --headless and --offline.", "--headless", "--summary")]
-    [InlineData("--fast needs --headless", "--fast")]
     [InlineData("Option '--press-play' needs a positive number of seconds, not '0'.", "--press-play", "0")]
     [InlineData("--press-play starts from the title screen; it cannot be combined with --offline or --demo.", "--offline", "--press-play", "1")]
     [InlineData("--press-play starts from the title screen; it cannot be combined with --offline or --demo.", "--press-play", "1", "--demo")]

@@ -16,6 +16,8 @@ public sealed class Mesh
     private Vector3[] normals = Array.Empty<Vector3>();
     private Color[] colors = Array.Empty<Color>();
     private int[] indices = Array.Empty<int>();
+    private float longestEdge;
+    private int longestEdgeVersion = -1;
 
     public Mesh(string name = "Mesh")
     {
@@ -46,6 +48,20 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; private set; }
 
     public Vector3 BoundsMax { get; private set; }
+
+    /// <summary>The longest edge of any triangle, in local units: how far a value worked out per vertex is stretched across.</summary>
+    public float LongestEdge
+    {
+        get
+        {
+            if (longestEdgeVersion != Version)
+            {
+                longestEdge = MeasureLongestEdge();
+                longestEdgeVersion = Version;
+            }
+            return longestEdge;
+        }
+    }
 
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
 
@@ -138,6 +154,17 @@ public sealed class Mesh
     private void EnsureWritable()
     {
         if (IsReadOnly) throw new InvalidOperationException($"Mesh '{Name}' is shared and cannot be changed; build a new one.");
+    }
+
+    private float MeasureLongestEdge()
+    {
+        var longest = 0f;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
     }
 
     private void UpdateBounds()

@@ -3,45 +3,40 @@ using Mubbels.Engine.Rendering;
 
 namespace Mubbels.Game.Cosmetics;
 
-/// <summary>One eye at unit height (width 0.7), facing +Z: a white with a pupil and a glint, or a plain lit-up oval.</summary>
+/// <summary>
+/// One eye at unit height (width 0.7), facing +Z: a white with a pupil and a glint, or a plain lit-up oval. Each
+/// comes at every <see cref="ShapeDetail"/>: an eye is only a few pixels across on a character seen from afar.
+/// </summary>
 public static class EyeMeshes
 {
-    /// <summary>Eyes and brows are drawn a tenth of a metre or so tall.</summary>
-    private const float DrawnScale = 0.15f;
+    /// <summary>The tallest eyes are drawn about a fifth of a metre tall; brows a tenth or so.</summary>
+    private const float DrawnScale = 0.19f;
 
-    private static readonly Lazy<Mesh> cartoon = new(() => BuildCartoon(ShapeDetail.Coarse));
-    private static readonly Lazy<Mesh> farCartoon = new(() => BuildCartoon(ShapeDetail.Far));
-    private static readonly Lazy<Mesh> glowing = new(BuildGlowing);
+    private static readonly Mesh[] cartoon = Enum.GetValues<ShapeDetail>().Select(BuildCartoon).ToArray();
+    private static readonly Mesh[] glowing = Enum.GetValues<ShapeDetail>().Select(BuildGlowing).ToArray();
     private static readonly Lazy<Mesh> brow = new(BuildBrow);
-
-    public static Mesh Cartoon => cartoon.Value;
-
-    /// <summary>The cartoon eye in fewer triangles, for faces a few pixels across.</summary>
-    public static Mesh FarCartoon => farCartoon.Value;
-
-    /// <summary>White; the renderer's material gives it its colour.</summary>
-    public static Mesh Glowing => glowing.Value;
 
     /// <summary>A dark bar one unit long, for eyebrows.</summary>
     public static Mesh Brow => brow.Value;
 
+    /// <summary>The eye of <paramref name="style"/> for a face seen at <paramref name="detail"/>; a glowing one is white, its material gives the colour.</summary>
     public static Mesh For(EyeStyle style, ShapeDetail detail = ShapeDetail.Fine) =>
-        style == EyeStyle.Glowing ? Glowing : detail == ShapeDetail.Far ? FarCartoon : Cartoon;
+        (style == EyeStyle.Glowing ? glowing : cartoon)[(int)detail];
 
-    private static Mesh BuildCartoon(ShapeDetail finest)
+    private static Mesh BuildCartoon(ShapeDetail detail)
     {
-        var baker = new MeshBaker(DrawnScale, finest);
+        var baker = new MeshBaker(DrawnScale, detail);
         baker.Add(PieceShape.Sphere, new(0, 0, 0), new(0.68f, 1f, 0.42f), default, Color.FromHex("#FFFFFF"));
         baker.Add(PieceShape.Sphere, new(0, -0.06f, 0.17f), new(0.4f, 0.58f, 0.16f), default, Color.FromHex("#1B1A22"));
         baker.Add(PieceShape.Sphere, new(0.09f, 0.12f, 0.24f), new(0.15f, 0.17f, 0.06f), default, Color.FromHex("#FFFFFF"));
-        return baker.Build(finest == ShapeDetail.Far ? "Eye far" : "Eye");
+        return baker.Build(Named("Eye", detail));
     }
 
-    private static Mesh BuildGlowing()
+    private static Mesh BuildGlowing(ShapeDetail detail)
     {
-        var baker = new MeshBaker(DrawnScale);
+        var baker = new MeshBaker(DrawnScale, detail);
         baker.Add(PieceShape.Sphere, new(0, 0, 0), new(0.8f, 0.8f, 0.4f), default, Color.White);
-        return baker.Build("Glowing eye");
+        return baker.Build(Named("Glowing eye", detail));
     }
 
     private static Mesh BuildBrow()
@@ -50,4 +45,6 @@ public static class EyeMeshes
         baker.Add(PieceShape.Capsule, new(0, 0, 0), new(0.3f, 1f, 0.3f), new(0, 0, 90), Color.FromHex("#23212B"));
         return baker.Build("Brow");
     }
+
+    private static string Named(string name, ShapeDetail detail) => detail == ShapeDetail.Fine ? name : $"{name} {detail.ToString().ToLowerInvariant()}";
 }

@@ -4,40 +4,68 @@ using Mubbels.Engine.Rendering;
 namespace Mubbels.Game.Cosmetics;
 
 /// <summary>
-/// Low-poly unit shapes for skin pieces, in three levels of detail (see <see cref="ShapeDetail"/>): big pieces get
-/// the finest one. Every shape spans one unit along each axis around its origin, except the dome, which rises one
-/// unit from its base.
+/// Low-poly unit shapes for skin pieces, in a ladder of cuts from fine to very coarse (see <see cref="ShapeCut"/>):
+/// big pieces seen near get the finest, small ones seen far the coarsest that still looks round there. Every shape
+/// spans one unit along each axis around its origin, except the dome, which rises one unit from its base.
 /// </summary>
 public static class UnitShapes
 {
     /// <summary>Pieces with a largest side at least this long use the finer geometry.</summary>
     public const float FineFrom = 0.3f;
 
-    private static readonly Dictionary<(PieceShape, ShapeDetail), UnitShape> shapes = Build();
+    /// <summary>Finest first; the first three are the cuts of <see cref="ShapeDetail.Fine"/>, <see cref="ShapeDetail.Coarse"/> and <see cref="ShapeDetail.Far"/>.</summary>
+    public static IReadOnlyList<ShapeCut> Cuts { get; } =
+    [
+        new(20, 12, 6, 6, 8),
+        new(10, 6, 3, 3, 6),
+        new(8, 4, 2, 3, 4),
+        new(6, 3, 2, 2, 4),
+        new(4, 2, 1, 1, 4),
+    ];
 
-    public static UnitShape Get(PieceShape shape, ShapeDetail detail) => shapes[(shape, detail)];
+    private static readonly Dictionary<(PieceShape, int), UnitShape> shapes = Build();
 
-    /// <summary>The finest detail a piece whose largest side is <paramref name="largestSide"/> needs.</summary>
-    public static ShapeDetail DetailFor(float largestSide) => largestSide >= FineFrom ? ShapeDetail.Fine : ShapeDetail.Coarse;
+    public static UnitShape Get(PieceShape shape, int cut) => shapes[(shape, cut)];
 
-    private static Dictionary<(PieceShape, ShapeDetail), UnitShape> Build()
+    /// <summary>The finest cut <paramref name="detail"/> uses for anything.</summary>
+    public static int CutOf(ShapeDetail detail) => detail switch
     {
-        var all = new Dictionary<(PieceShape, ShapeDetail), UnitShape>();
-        foreach (var detail in Enum.GetValues<ShapeDetail>())
+        ShapeDetail.Fine => 0,
+        ShapeDetail.Coarse => 1,
+        _ => 2,
+    };
+
+    /// <summary>
+    /// The cut for a piece drawn <paramref name="drawnSize"/> big at <paramref name="detail"/>: small pieces get the
+    /// coarse cut even up close, and at the coarser details the coarsest cut whose edges stray from the true curve
+    /// by no more than <see cref="DetailDistances.StrayPerMetre"/> from the nearest the detail is seen.
+    /// </summary>
+    public static int CutFor(PieceShape shape, Vector3 drawnSize, ShapeDetail detail)
+    {
+        var size = Vector3.Abs(drawnSize);
+        var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var cut = Math.Max(CutOf(detail), largest >= FineFrom ? 0 : 1);
+        if (DetailDistances.NearestFor(detail) is not { } nearest) return cut;
+        var stray = nearest * DetailDistances.StrayPerMetre;
+        // Cylinders and cones are straight along their axis; everything else curves along its largest side.
+        var radius = (shape is PieceShape.Cylinder or PieceShape.Cone ? MathF.Max(size.X, size.Z) : largest) / 2;
+        while (cut + 1 < Cuts.Count && Cuts[cut + 1].Sag * radius <= stray) cut++;
+        return cut;
+    }
+
+    private static Dictionary<(PieceShape, int), UnitShape> Build()
+    {
+        var all = new Dictionary<(PieceShape, int), UnitShape>();
+        for (var cut = 0; cut < Cuts.Count; cut++)
         {
-            var (segments, rings, sides) = detail switch
-            {
-                ShapeDetail.Fine => (20, 12, 8),
-                ShapeDetail.Coarse => (10, 6, 6),
-                _ => (8, 4, 4),
-            };
-            all[(PieceShape.Box, detail)] = Box();
-            all[(PieceShape.Sphere, detail)] = Ellipsoid(segments, rings);
-            all[(PieceShape.Capsule, detail)] = Capsule(segments, rings);
-            all[(PieceShape.Cylinder, detail)] = Cylinder(segments);
-            all[(PieceShape.Cone, detail)] = Cone(segments);
-            all[(PieceShape.Dome, detail)] = Dome(segments, Math.Max(3, rings / 2));
-            all[(PieceShape.Ring, detail)] = Torus(segments, sides);
+            var (segments, rings, capRings, domeRings, sides) = Cuts[cut];
+            all[(PieceShape.Box, cut)] = Box();
+            all[(PieceShape.Sphere, cut)] = Ellipsoid(segments, rings);
+            all[(PieceShape.Capsule, cut)] = Capsule(segments, capRings);
+            all[(PieceShape.Cylinder, cut)] = Cylinder(segments);
+            all[(PieceShape.Cone, cut)] = Cone(segments);
+            all[(PieceShape.Dome, cut)] = Dome(segments, domeRings);
+            all[(PieceShape.Ring, cut)] = Torus(segments, sides);
         }
         return all;
     }
@@ -67,12 +95,12 @@ public static class UnitShapes
         return UnitShape.From(b);
     }
 
-    private static UnitShape Capsule(int segments, int rings)
+    private static UnitShape Capsule(int segments, int capRings)
     {
         // Height 1, width 1: two half spheres squeezed to a quarter each, joined by a cylinder of half the height.
         var b = new MeshBuilder();
-        SphereBand(b, segments, rings / 2, 0, 0.5f, new Vector3(0, 0.25f, 0), 0.5f, 0.5f);
-        SphereBand(b, segments, rings / 2, 0.5f, 1, new Vector3(0, -0.25f, 0), 0.5f, 0.5f);
+        SphereBand(b, segments, capRings, 0, 0.5f, new Vector3(0, 0.25f, 0), 0.5f, 0.5f);
+        SphereBand(b, segments, capRings, 0.5f, 1, new Vector3(0, -0.25f, 0), 0.5f, 0.5f);
         Wall(b, segments, 0.5f, 0.5f, -0.25f, 0.25f);
         return UnitShape.From(b);
     }

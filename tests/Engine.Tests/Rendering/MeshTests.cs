@@ -97,6 +97,19 @@ public class MeshTests
         Assert.Equal(0, mesh.TriangleCount);
     }
 
+    [Fact]
+    public void The_longest_edge_follows_the_triangles()
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices([Vector3.Zero, new Vector3(3, 0, 0), new Vector3(0, 4, 0), new Vector3(0, 0, 12)]);
+        Assert.Equal(0f, mesh.LongestEdge);
+        mesh.SetTriangles([0, 1, 2]);
+        Assert.Equal(5f, mesh.LongestEdge, 4);
+        mesh.SetTriangles([0, 1, 2, 0, 3, 1]);
+        Assert.Equal(MathF.Sqrt(153), mesh.LongestEdge, 4);
+        Assert.Equal(MathF.Sqrt(200), PrimitiveMeshes.Plane.LongestEdge, 3);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

@@ -40,6 +40,23 @@ public class RenderListTests
     }
 
     [Fact]
+    public void Only_groups_on_active_objects_and_enabled_are_listed()
+    {
+        var shown = host.CreateObject("Shown").AddComponent<MeshGroup>();
+        var inactive = host.CreateObject("Inactive").AddComponent<MeshGroup>();
+        inactive.GameObject.SetActive(false);
+        host.CreateObject("Disabled").AddComponent<MeshGroup>().Enabled = false;
+
+        list.Collect(host);
+        Assert.Equal([shown], list.Groups);
+
+        inactive.GameObject.SetActive(true);
+        shown.Enabled = false;
+        list.Collect(host);
+        Assert.Equal([inactive], list.Groups);
+    }
+
+    [Fact]
     public void Objects_kept_across_scene_changes_are_drawn_too()
     {
         var kept = Box("Kept");

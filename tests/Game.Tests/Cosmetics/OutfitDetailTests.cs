@@ -60,6 +60,34 @@ public class OutfitDetailTests
         Assert.Equal(detail, rig.Detail);
     }
 
+    [Fact]
+    public void Every_renderer_of_the_rig_is_a_part_of_the_group_on_its_root()
+    {
+        using var host = new EngineHost(new Logger());
+        host.Scenes.CreateScene("Rig");
+        var rig = new CharacterRig(host.CreateObject("Model"));
+        rig.Dress(OutfitMeshes.For(OutfitKey.Plain));
+
+        Assert.NotNull(rig.Root.GameObject.GetComponent<MeshGroup>());
+        Assert.All(rig.Renderers, renderer =>
+        {
+            var node = renderer.Transform;
+            while (node.GameObject.GetComponent<MeshGroup>() is null) node = node.Parent!;
+            Assert.Same(rig.Root, node);
+        });
+    }
+
+    [Theory]
+    [InlineData(EyeStyle.Cartoon)]
+    [InlineData(EyeStyle.Glowing)]
+    public void Eyes_get_lighter_with_each_coarser_detail(EyeStyle style)
+    {
+        var triangles = Enum.GetValues<ShapeDetail>().Select(d => EyeMeshes.For(style, d).TriangleCount).ToArray();
+
+        Assert.True(triangles[(int)ShapeDetail.Far] < triangles[(int)ShapeDetail.Coarse], $"far {triangles[0]}, coarse {triangles[1]}");
+        Assert.True(triangles[(int)ShapeDetail.Coarse] < triangles[(int)ShapeDetail.Fine], $"coarse {triangles[1]}, fine {triangles[2]}");
+    }
+
     private static int Triangles(OutfitMeshes meshes, ShapeDetail detail) =>
         Enum.GetValues<LookBone>().Sum(b => (meshes.Lit(b, detail)?.TriangleCount ?? 0) + (meshes.Glowing(b, detail)?.TriangleCount ?? 0));
 }

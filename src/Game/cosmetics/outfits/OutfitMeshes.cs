@@ -26,7 +26,7 @@ public sealed class OutfitMeshes
         {
             lit[(int)detail] = new Mesh?[LookBones.Count];
             glowing[(int)detail] = new Mesh?[LookBones.Count];
-            Bake(look, new MeshBaker(finest: detail), lit[(int)detail], glowing[(int)detail], detail == ShapeDetail.Fine ? "" : $" {detail.ToString().ToLowerInvariant()}");
+            Bake(look, new MeshBaker(detail: detail), lit[(int)detail], glowing[(int)detail], detail == ShapeDetail.Fine ? "" : $" {detail.ToString().ToLowerInvariant()}");
         }
     }
 

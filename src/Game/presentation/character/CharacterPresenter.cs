@@ -19,10 +19,10 @@ public sealed class CharacterPresenter : Component
     public const float NoticeDistance = 4.5f;
 
     /// <summary>Beyond this distance from the camera a character wears its coarse meshes; nobody sees the facets there.</summary>
-    public const float FineDetailDistance = 9f;
+    public const float FineDetailDistance = DetailDistances.CoarseFrom;
 
     /// <summary>Beyond this distance a character is some forty pixels tall and wears its far meshes.</summary>
-    public const float FarDetailDistance = 18f;
+    public const float FarDetailDistance = DetailDistances.FarFrom;
 
     private static readonly Color ShockBlue = Color.FromHex("#7DF9FF");
 

@@ -9,7 +9,7 @@ namespace Mubbels.Game.Presentation.Character;
 
 /// <summary>
 /// The visible character under its model object: a transform per bone carrying that bone's baked skin meshes,
-/// the eyes and the brows. <see cref="Dress"/> swaps the meshes for another outfit on the same bones.
+/// the eyes and the brows, all drawn as one group. <see cref="Dress"/> swaps the meshes for another outfit on the same bones.
 /// </summary>
 public sealed class CharacterRig
 {
@@ -22,6 +22,8 @@ public sealed class CharacterRig
     public CharacterRig(GameObject model)
     {
         var look = model.CreateChild("Look");
+        // The bones move against each other every frame; drawn as one group they cost one draw, not one per renderer.
+        look.AddComponent<MeshGroup>();
         Root = look.Transform;
         Hips = Bone(look, LookBone.Torso, "Hips", LookBones.Hips);
         Head = Bone(Hips.GameObject, LookBone.Head, "Neck", LookBones.Neck);

@@ -303,37 +303,21 @@ internal sealed class PartBatcher
     /// <summary>Meshes laid end to end as they are, each vertex marked with its part.</summary>
     private sealed class Builder
     {
-        private readonly List<Vector3> positions = new();
-        private readonly List<Vector3> normals = new();
-        private readonly List<Color> colors = new();
-        private readonly List<int> indices = new();
+        private readonly MeshBuilder merged = new();
         private readonly List<float> parts = new();
 
-        public bool IsEmpty => positions.Count == 0;
+        public bool IsEmpty => merged.IsEmpty;
 
         public float[] PartOfVertex() => parts.ToArray();
 
-        public bool Fits(Mesh mesh) => positions.Count + mesh.VertexCount <= Mesh.MaxVertices;
+        public bool Fits(Mesh mesh) => merged.Fits(mesh.VertexCount);
 
         public void Append(Mesh mesh, int part)
         {
-            var first = positions.Count;
-            positions.AddRange(mesh.Vertices);
-            normals.AddRange(mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : mesh.ComputeSmoothNormals());
-            if (mesh.Colors.Length == mesh.VertexCount) colors.AddRange(mesh.Colors);
-            else for (var i = 0; i < mesh.VertexCount; i++) colors.Add(Color.White);
-            foreach (var index in mesh.Indices) indices.Add(first + index);
+            merged.Append(mesh, Matrix4x4.Identity);
             for (var i = 0; i < mesh.VertexCount; i++) parts.Add(part);
         }
 
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name);
-            mesh.SetVertices(positions.ToArray());
-            mesh.SetNormals(normals.ToArray());
-            mesh.SetColors(colors.ToArray());
-            mesh.SetTriangles(indices.ToArray());
-            return mesh;
-        }
+        public Mesh Build(string name) => merged.Build(name);
     }
 }

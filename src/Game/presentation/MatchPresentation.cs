@@ -63,7 +63,7 @@ public sealed class MatchPresentation : Component, IMatchView
             if (!character.IsAlive() || character.GetComponent<CharacterPresenter>() is not null) continue;
             var presenter = character.GameObject.AddComponent<CharacterPresenter>();
             presenter.Neighbours = presenters;
-            presenter.Viewer = PlayerCamera.View.Transform;
+            presenter.Viewer = PlayerCamera.View;
             presenters.Add(presenter);
         }
     }

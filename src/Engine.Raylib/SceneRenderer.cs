@@ -43,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<EngineMesh> released = new();
     private readonly ShadowMap? shadows;
     private int unflushedTriangles;
+    private bool prepared;
 
     /// <summary>The map size at which the sun's whole shadow distance is covered.</summary>
     public const int FullShadowMapSize = 2048;
@@ -66,9 +67,25 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn as part of a merged mesh in the last frame.</summary>
     public int MergedRenderers => batcher.MergedRenderers + partBatcher.GroupedRenderers;
 
-    public void Draw(EngineHost host, int width, int height)
+    /// <summary>
+    /// Gathers what the next <see cref="Draw"/> shows, places it and draws the sun's shadow map: work a runner can do
+    /// while the driver still fills the previous frame. <see cref="Draw"/> does it itself when it was not done.
+    /// </summary>
+    public void Prepare(EngineHost host)
     {
         list.Collect(host);
+        prepared = true;
+        var camera = list.Camera;
+        if (camera is null) return;
+        Place();
+        ShadowMeshes = 0;
+        if (UsesShadows(list.Light)) DrawShadowPass(camera, list.Light!);
+    }
+
+    public void Draw(EngineHost host, int width, int height)
+    {
+        if (!prepared) Prepare(host);
+        prepared = false;
         var camera = list.Camera;
         if (camera is null)
         {
@@ -80,11 +97,8 @@ public sealed class SceneRenderer : IDisposable
         // Kept for those that pick detail by the camera's pixels; a minimised window keeps the last size.
         if (height > 0) camera.PixelHeight = height;
         var view = ToRaylibCamera(camera);
-        Place();
         var sun = list.Light;
-        var useShadows = shadows is not null && sun is { Shadows: true };
-        ShadowMeshes = 0;
-        if (useShadows) DrawShadowPass(camera, sun!);
+        var useShadows = UsesShadows(sun);
 
         DrawSky(camera, width, height);
         SetFrameUniforms(camera, sun, useShadows);
@@ -96,6 +110,8 @@ public sealed class SceneRenderer : IDisposable
         EndMode3D();
         meshes.EndFrame();
     }
+
+    private bool UsesShadows(Light? sun) => shadows is not null && sun is { Shadows: true };
 
     public void Dispose()
     {

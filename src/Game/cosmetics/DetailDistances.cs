@@ -31,6 +31,21 @@ public static class DetailDistances
     public static float ShownFrom(ShapeDetail detail, float pixelsPerMetre) =>
         NearestFor(detail) is { } nearest ? nearest * StrayPerMetre * pixelsPerMetre : 0;
 
+    /// <summary>A character goes back to a finer detail only this much nearer than it left it, so one that hovers at a switch does not flicker.</summary>
+    public const float FinerAgainWithin = 0.95f;
+
+    /// <summary>
+    /// The detail for <paramref name="distance"/> on that view for a character now wearing <paramref name="current"/>:
+    /// a coarser one at once, a finer one only once the character is clearly within its reach.
+    /// </summary>
+    public static ShapeDetail For(float distance, float pixelsPerMetre, ShapeDetail current)
+    {
+        var plain = For(distance, pixelsPerMetre);
+        if (plain <= current) return plain;
+        var held = For(distance / FinerAgainWithin, pixelsPerMetre);
+        return held > current ? held : current;
+    }
+
     /// <summary>The coarsest detail whose cut edges stray by a pixel at most at <paramref name="distance"/> on that view.</summary>
     public static ShapeDetail For(float distance, float pixelsPerMetre) =>
         distance > ShownFrom(ShapeDetail.Far, pixelsPerMetre) ? ShapeDetail.Far

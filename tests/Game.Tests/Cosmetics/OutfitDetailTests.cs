@@ -123,6 +123,32 @@ public class OutfitDetailTests
         Assert.Equal(expected, presenter.Rig.Detail);
     }
 
+    /// <summary>On 720 pixels at 55° the coarse meshes are worn from 6.2 m; the fine ones come back within 5.9 m.</summary>
+    [Theory]
+    [InlineData(6.0f, ShapeDetail.Coarse)]
+    [InlineData(5.8f, ShapeDetail.Fine)]
+    public void A_character_that_comes_back_nearer_gets_its_finer_detail_again_only_clearly_within_reach(float backAt, ShapeDetail expected)
+    {
+        using var host = new EngineHost(new Logger());
+        host.Scenes.CreateScene("View");
+        var camera = host.CreateObject("Camera").AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55;
+            c.PixelHeight = 720;
+        });
+        var character = host.CreateObject("Character");
+        var presenter = character.AddComponent<CharacterPresenter>();
+        presenter.Viewer = camera;
+        character.Transform.Position = new Vector3(0, 0, 6.4f);
+        host.Step(1.0 / 60);
+        Assert.Equal(ShapeDetail.Coarse, presenter.Rig.Detail);
+
+        character.Transform.Position = new Vector3(0, 0, backAt);
+        host.Step(1.0 / 60);
+
+        Assert.Equal(expected, presenter.Rig.Detail);
+    }
+
     private static Mesh FaceMesh(string piece, ShapeDetail detail) => piece switch
     {
         "cartoon eye" => EyeMeshes.For(EyeStyle.Cartoon, detail),

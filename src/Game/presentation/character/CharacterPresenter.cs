@@ -84,7 +84,7 @@ public sealed class CharacterPresenter : Component
         }
 
         if (Viewer is { } viewer)
-            Rig.Show(DetailDistances.For(Vector3.Distance(viewer.Transform.Position, Transform.Position), viewer.PixelsPerUnit));
+            Rig.Show(DetailDistances.For(Vector3.Distance(viewer.Transform.Position, Transform.Position), viewer.PixelsPerUnit, Rig.Detail));
 
         var y = Transform.Position.Y;
         var measured = hasLastY ? (y - lastY) / dt : 0;

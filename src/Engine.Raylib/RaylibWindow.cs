@@ -26,6 +26,9 @@ public sealed class RaylibWindow : IDisposable
 
     public bool Multisampled { get; private init; }
 
+    /// <summary>Drawing threads a software rasterizer was given, and whether the user chose the count.</summary>
+    public (string Count, bool Chosen) DrawingThreads { get; private init; }
+
     /// <summary>
     /// Opens the window; throws with the reason when there is no display to open it on. The window is first opened
     /// without multisampling to learn who draws; only a GPU gets it opened again with multisampling (raylib keeps
@@ -37,6 +40,7 @@ public sealed class RaylibWindow : IDisposable
         using var hold = DisplayCheck.HoldX11();
         if (DisplayCheck.WhyNoDisplay() is { } reason) throw new InvalidOperationException(reason);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        var threads = Raylib.RasterizerThreads.LeaveACoreToTheGame();
         Init(options, false);
         var renderer = GlRenderer.Name();
         if (options.Antialiasing && !GlRenderer.IsSoftware(renderer))
@@ -45,7 +49,7 @@ public sealed class RaylibWindow : IDisposable
             Init(options, true);
         }
         SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = GlRenderer.Samples() > 1 };
+        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = GlRenderer.Samples() > 1, DrawingThreads = (Raylib.RasterizerThreads.Running()?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? threads.Count, threads.Chosen) };
         window.SetTargetFps(options.TargetFps);
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;

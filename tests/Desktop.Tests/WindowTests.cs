@@ -38,12 +38,25 @@ public class WindowTests(XvfbDisplay xvfb)
         var display = xvfb.Require();
         var run = DesktopProcess.Run(
             ["--demo", "--quit-after", "4", "--fps", "30", "--stats"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["LP_NUM_THREADS"] = null });
 
         Assert.True(run.ExitCode == 0, XvfbDisplay.Explain(run));
         // The map is sampled with depth comparison, set up outside raylib; without it there would be no map at all.
-        Assert.Contains("no multisampling, a 1024px shadow map.", run.Error);
+        Assert.Contains("no multisampling, a 1024px shadow map, ", run.Error);
+        Assert.Matches(@"shadow map, \d+ drawing threads, a core left to the game\.", run.Error);
         Assert.Matches(@"steady_frames=\d+ steady_fps=[\d.]+ .* frame_ms=[\d.]+ p99_ms=[\d.]+ worst_ms=[\d.]+ cpu_ms=[\d.]+", run.Output);
+    }
+
+    [Fact]
+    public void A_rasterizer_thread_count_the_user_set_is_kept()
+    {
+        var display = xvfb.Require();
+        var run = DesktopProcess.Run(
+            ["--demo", "--quit-after", "2"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["LP_NUM_THREADS"] = "2" });
+
+        Assert.True(run.ExitCode == 0, XvfbDisplay.Explain(run));
+        Assert.Contains("a 1024px shadow map, 2 drawing threads, as LP_NUM_THREADS asks.", run.Error);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class CharacterPresenter : Component
     /// <summary>Set by the presentation system: the others a character may turn its head to.</summary>
     public IReadOnlyList<CharacterPresenter>? Neighbours { get; set; }
 
-    /// <summary>Set by the presentation system: where the player looks from, to choose the level of detail.</summary>
+    /// <summary>Set by the presentation system before the presenter wakes: where the player looks from, to choose the level of detail.</summary>
     public Transform? Viewer { get; set; }
 
     public Local_PlayerMovement? Character => character;
@@ -68,6 +68,8 @@ public sealed class CharacterPresenter : Component
         Rig = new CharacterRig(animation.GameObject);
         dressed = OutfitKey.Of(info?.Outfit);
         Rig.Dress(OutfitMeshes.For(dressed));
+        // Drawn first at the detail it keeps, so its parts are not merged twice in a row.
+        ShowDetail();
         animator = new CharacterAnimator(Rig, animation);
         animator.HitStarted += () => hitFlash = 1;
         blink = new EyeBlink(new Random());
@@ -88,12 +90,7 @@ public sealed class CharacterPresenter : Component
             Rig.Dress(OutfitMeshes.For(outfit));
         }
 
-        if (Viewer is { } viewer)
-        {
-            var distance = Vector3.DistanceSquared(viewer.Position, Transform.Position);
-            Rig.Show(distance > FarDetailDistance * FarDetailDistance ? ShapeDetail.Far
-                : distance > FineDetailDistance * FineDetailDistance ? ShapeDetail.Coarse : ShapeDetail.Fine);
-        }
+        ShowDetail();
 
         var y = Transform.Position.Y;
         var measured = hasLastY ? (y - lastY) / dt : 0;
@@ -115,6 +112,14 @@ public sealed class CharacterPresenter : Component
         ShowBrows(animator.BrowTilt);
         UpdateGlow(dt);
         shadow.Update(physics, Transform.Position - new Vector3(0, 0.45f, 0), IsShown, GameLayers.Walkable);
+    }
+
+    private void ShowDetail()
+    {
+        if (Viewer is not { } viewer) return;
+        var distance = Vector3.DistanceSquared(viewer.Position, Transform.Position);
+        Rig.Show(distance > FarDetailDistance * FarDetailDistance ? ShapeDetail.Far
+            : distance > FineDetailDistance * FineDetailDistance ? ShapeDetail.Coarse : ShapeDetail.Fine);
     }
 
     private Vector3? PointOfInterest(Vector3 eye)

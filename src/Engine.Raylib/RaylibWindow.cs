@@ -45,8 +45,8 @@ public sealed class RaylibWindow : IDisposable
             Init(options, true);
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
         var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = GlRenderer.Samples() > 1 };
+        window.SetTargetFps(options.TargetFps);
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;
     }
@@ -75,7 +75,14 @@ public sealed class RaylibWindow : IDisposable
 
     public void SetTitle(string title) => SetWindowTitle(title);
 
-    public void SetTargetFps(int fps) => SetTargetFPS(Math.Max(0, fps));
+    /// <summary>Frames a second the runner holds the window to; 0 for as fast as it can draw.</summary>
+    public int TargetFps { get; private set; }
+
+    public void SetTargetFps(int fps)
+    {
+        TargetFps = Math.Max(0, fps);
+        SetTargetFPS(TargetFps);
+    }
 
     /// <summary>Waits for the display's refresh before showing each frame, or not.</summary>
     public void SetVerticalSync(bool on)

@@ -76,6 +76,8 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        // Kept for those that pick detail by the camera's pixels; a minimised window keeps the last size.
+        if (height > 0) camera.PixelHeight = height;
         var view = ToRaylibCamera(camera);
         Place();
         var sun = list.Light;
@@ -87,7 +89,7 @@ public sealed class SceneRenderer : IDisposable
         SetFrameUniforms(camera, sun, useShadows);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(view);
-        DrawMeshes(camera, height > 0 ? (float)width / height : 1f, height);
+        DrawMeshes(camera, height > 0 ? (float)width / height : 1f);
         DrawLines();
         DrawParticles();
         EndMode3D();
@@ -199,12 +201,12 @@ public sealed class SceneRenderer : IDisposable
         shader.SetShadows(useShadows ? shadows!.Depth : null, useShadows ? shadows!.LightMatrix : Matrix4x4.Identity);
     }
 
-    private void DrawMeshes(EngineCamera camera, float aspect, int height)
+    private void DrawMeshes(EngineCamera camera, float aspect)
     {
         transparent.Clear();
         var eye = camera.Transform.Position;
         var volume = ViewVolume.Of(camera, aspect);
-        var pixelsPerUnit = 0.5f * height / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var pixelsPerUnit = camera.PixelsPerUnit;
         var drawn = 0;
         var triangles = 0;
         opaque.Clear();

@@ -7,8 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Mubbels.Engine.Raylib;
 
 /// <summary>
-/// Runs an engine in the window with real time: each frame it feeds the mouse to the UI, steps the host with the
-/// time since the last frame, draws the scene and then the UI. F11 toggles fullscreen.
+/// Runs an engine in the window with real time: each frame it draws the scene and then the UI, feeds the mouse to
+/// the UI and steps the host with the time since the last step, then shows the frame. F11 toggles fullscreen.
 /// </summary>
 public sealed class WindowRunner : IDisposable
 {
@@ -49,7 +49,12 @@ public sealed class WindowRunner : IDisposable
     /// <summary>True once the screenshot asked for was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
-    /// <summary>Runs until the window is closed, <paramref name="shouldStop"/> holds or a limit of <paramref name="options"/> is reached.</summary>
+    /// <summary>
+    /// Runs until the window is closed, <paramref name="shouldStop"/> holds or a limit of <paramref name="options"/> is reached.
+    /// Each frame is handed to the driver before the game steps on to the next one, and shown after that step: a
+    /// software rasterizer fills the frame's pixels on its own threads meanwhile, instead of waiting for the step.
+    /// The input the step reads is polled just before it.
+    /// </summary>
     public void Run(WindowRunOptions options, Func<bool>? shouldStop = null)
     {
         var wall = Stopwatch.StartNew();
@@ -58,25 +63,12 @@ public sealed class WindowRunner : IDisposable
         var frames = 0;
         var lastTick = wall.Elapsed.TotalSeconds;
         var played = 0.0;
+        var step = Step(0, wall, ref lastTick, options);
         while (!window.CloseRequested && !host.QuitRequested && shouldStop?.Invoke() != true)
         {
             if (options.MaxSeconds is { } seconds && wall.Elapsed.TotalSeconds >= seconds) break;
             frameTimer.Restart();
             if (IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-
-            var now = wall.Elapsed.TotalSeconds;
-            var delta = frames == 0 ? 0 : options.FixedStepSeconds ?? now - lastTick;
-            lastTick = now;
-            played += delta;
-
-            var ui = host.GetSystem<UiSystem>();
-            if (ui is not null)
-            {
-                ui.SetScreenSize(window.Width, window.Height);
-                MousePointerFeed.Feed(ui);
-            }
-            host.Step(delta);
-            var updateMs = frameTimer.Elapsed.TotalMilliseconds;
 
             frames++;
             var last = frames == options.MaxFrames;
@@ -84,16 +76,24 @@ public sealed class WindowRunner : IDisposable
             phaseTimer.Restart();
             scene.Draw(host, window.Width, window.Height);
             var sceneMs = phaseTimer.Elapsed.TotalMilliseconds;
-            DrawUi(ui);
+            DrawUi(host.GetSystem<UiSystem>());
             var uiMs = phaseTimer.Elapsed.TotalMilliseconds - sceneMs;
             if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
+            Rlgl.DrawRenderBatchActive();
+            GlCommands.Flush();
+            PollInputEvents();
+            // The step behind the frame just drawn.
+            var drawn = step;
+            played += drawn.Seconds;
+            if (!last) step = Step(frames, wall, ref lastTick, options);
             phaseTimer.Restart();
-            EndDrawing();
+            SwapScreenBuffer();
             var presentMs = phaseTimer.Elapsed.TotalMilliseconds;
+            WaitForTargetRate(frameTimer);
             Statistics.Record(frameTimer.Elapsed.TotalMilliseconds);
             if (played >= FramePhases.WarmUpSeconds)
             {
-                Phases.Record(updateMs, sceneMs, uiMs, presentMs, frameTimer.Elapsed.TotalSeconds, scene.DrawnMeshes, scene.ShadowMeshes, scene.DrawnTriangles, scene.MergedRenderers);
+                Phases.Record(drawn.Milliseconds, sceneMs, uiMs, presentMs, frameTimer.Elapsed.TotalSeconds, scene.DrawnMeshes, scene.ShadowMeshes, scene.DrawnTriangles, scene.MergedRenderers);
             }
             if (last) break;
         }
@@ -106,6 +106,30 @@ public sealed class WindowRunner : IDisposable
             EndDrawing();
         }
         WallSeconds += wall.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Steps the host by the time since the last step (none for the first frame).</summary>
+    private (double Seconds, double Milliseconds) Step(int frame, Stopwatch wall, ref double lastTick, WindowRunOptions options)
+    {
+        var started = wall.Elapsed.TotalSeconds;
+        var delta = frame == 0 ? 0 : options.FixedStepSeconds ?? started - lastTick;
+        lastTick = started;
+        var ui = host.GetSystem<UiSystem>();
+        if (ui is not null)
+        {
+            ui.SetScreenSize(window.Width, window.Height);
+            MousePointerFeed.Feed(ui);
+        }
+        host.Step(delta);
+        return (delta, (wall.Elapsed.TotalSeconds - started) * 1000);
+    }
+
+    /// <summary>Holds the frame to the window's target rate, if it has one.</summary>
+    private void WaitForTargetRate(Stopwatch frameTimer)
+    {
+        if (window.TargetFps <= 0) return;
+        var left = 1.0 / window.TargetFps - frameTimer.Elapsed.TotalSeconds;
+        if (left > 0) WaitTime(left);
     }
 
     public void Dispose()

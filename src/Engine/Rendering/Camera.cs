@@ -28,6 +28,12 @@ public sealed class Camera : Component
 
     public float FogEnd { get; set; } = 250f;
 
+    /// <summary>Height in pixels of the view the camera was last drawn into; a full-HD height until it is drawn.</summary>
+    public int PixelHeight { get; set; } = 1080;
+
+    /// <summary>Pixels a unit spans one unit in front of the camera (a thing d away spans this over d pixels per unit).</summary>
+    public float PixelsPerUnit => 0.5f * PixelHeight / MathF.Tan(FieldOfView * MathF.PI / 360f);
+
     /// <summary>Of several cameras the enabled one with the highest depth draws.</summary>
     public int Depth { get; set; }
 

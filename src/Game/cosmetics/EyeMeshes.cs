@@ -5,7 +5,7 @@ namespace Mubbels.Game.Cosmetics;
 
 /// <summary>
 /// One eye at unit height (width 0.7), facing +Z: a white with a pupil and a glint, or a plain lit-up oval. Each
-/// comes at every <see cref="ShapeDetail"/>: an eye is only a few pixels across on a character seen from afar.
+/// comes at every <see cref="ShapeDetail"/>, as do the brows: an eye is only a few pixels across on a character seen from afar.
 /// </summary>
 public static class EyeMeshes
 {
@@ -14,10 +14,10 @@ public static class EyeMeshes
 
     private static readonly Mesh[] cartoon = Enum.GetValues<ShapeDetail>().Select(BuildCartoon).ToArray();
     private static readonly Mesh[] glowing = Enum.GetValues<ShapeDetail>().Select(BuildGlowing).ToArray();
-    private static readonly Lazy<Mesh> brow = new(BuildBrow);
+    private static readonly Mesh[] brows = Enum.GetValues<ShapeDetail>().Select(BuildBrow).ToArray();
 
-    /// <summary>A dark bar one unit long, for eyebrows.</summary>
-    public static Mesh Brow => brow.Value;
+    /// <summary>A dark bar one unit long, for the eyebrows of a face seen at <paramref name="detail"/>.</summary>
+    public static Mesh Brow(ShapeDetail detail = ShapeDetail.Fine) => brows[(int)detail];
 
     /// <summary>The eye of <paramref name="style"/> for a face seen at <paramref name="detail"/>; a glowing one is white, its material gives the colour.</summary>
     public static Mesh For(EyeStyle style, ShapeDetail detail = ShapeDetail.Fine) =>
@@ -39,11 +39,11 @@ public static class EyeMeshes
         return baker.Build(Named("Glowing eye", detail));
     }
 
-    private static Mesh BuildBrow()
+    private static Mesh BuildBrow(ShapeDetail detail)
     {
-        var baker = new MeshBaker(DrawnScale);
+        var baker = new MeshBaker(DrawnScale, detail);
         baker.Add(PieceShape.Capsule, new(0, 0, 0), new(0.3f, 1f, 0.3f), new(0, 0, 90), Color.FromHex("#23212B"));
-        return baker.Build("Brow");
+        return baker.Build(Named("Brow", detail));
     }
 
     private static string Named(string name, ShapeDetail detail) => detail == ShapeDetail.Fine ? name : $"{name} {detail.ToString().ToLowerInvariant()}";

@@ -64,7 +64,7 @@ public sealed class MatchPresentation : Component, IMatchView
             presenters.Add(character.GameObject.AddComponent<CharacterPresenter>(presenter =>
             {
                 presenter.Neighbours = presenters;
-                presenter.Viewer = PlayerCamera.View.Transform;
+                presenter.Viewer = PlayerCamera.View;
             }));
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mubbels.Engine;
 using Mubbels.Engine.Logging;
 using Mubbels.Engine.Rendering;
@@ -57,6 +58,7 @@ public class OutfitDetailTests
         Assert.Same(outfit.Lit(LookBone.Torso, ShapeDetail.Far), torso.ShadowMesh);
         var eye = rig.EyeLeft.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Same(EyeMeshes.For(rig.Eyes.Style, detail), eye.Mesh);
+        Assert.Same(EyeMeshes.Brow(detail), rig.BrowLeft.GameObject.GetComponent<MeshRenderer>()!.Mesh);
         Assert.Equal(detail, rig.Detail);
     }
 
@@ -78,15 +80,55 @@ public class OutfitDetailTests
     }
 
     [Theory]
-    [InlineData(EyeStyle.Cartoon)]
-    [InlineData(EyeStyle.Glowing)]
-    public void Eyes_get_lighter_with_each_coarser_detail(EyeStyle style)
+    [InlineData("cartoon eye")]
+    [InlineData("glowing eye")]
+    [InlineData("brow")]
+    public void Eyes_and_brows_get_lighter_with_each_coarser_detail(string piece)
     {
-        var triangles = Enum.GetValues<ShapeDetail>().Select(d => EyeMeshes.For(style, d).TriangleCount).ToArray();
+        var triangles = Enum.GetValues<ShapeDetail>().Select(d => FaceMesh(piece, d).TriangleCount).ToArray();
 
         Assert.True(triangles[(int)ShapeDetail.Far] < triangles[(int)ShapeDetail.Coarse], $"far {triangles[0]}, coarse {triangles[1]}");
         Assert.True(triangles[(int)ShapeDetail.Coarse] < triangles[(int)ShapeDetail.Fine], $"coarse {triangles[1]}, fine {triangles[2]}");
     }
+
+    /// <summary>
+    /// At 55° (the player's view) one metre spans 1037 pixels on a view 1080 tall, so the coarse meshes, cut for 9 m,
+    /// are worn from 9.3 m and the far ones, cut for 18 m, from 18.7 m; on 720 pixels from 6.2 m and 12.4 m.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 55, 7, ShapeDetail.Fine)]
+    [InlineData(720, 55, 7, ShapeDetail.Coarse)]
+    [InlineData(1080, 55, 13, ShapeDetail.Coarse)]
+    [InlineData(720, 55, 13, ShapeDetail.Far)]
+    [InlineData(1080, 55, 19, ShapeDetail.Far)]
+    [InlineData(2160, 55, 19, ShapeDetail.Coarse)]
+    [InlineData(1080, 30, 13, ShapeDetail.Fine)]
+    public void A_character_wears_the_coarsest_detail_whose_edges_stray_by_a_pixel_at_most_on_its_view(
+        int pixelHeight, float fieldOfView, float distance, ShapeDetail expected)
+    {
+        using var host = new EngineHost(new Logger());
+        host.Scenes.CreateScene("View");
+        var camera = host.CreateObject("Camera").AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = fieldOfView;
+            c.PixelHeight = pixelHeight;
+        });
+        var character = host.CreateObject("Character");
+        character.Transform.Position = new Vector3(0, 0, distance);
+        var presenter = character.AddComponent<CharacterPresenter>();
+        presenter.Viewer = camera;
+
+        host.Step(1.0 / 60);
+
+        Assert.Equal(expected, presenter.Rig.Detail);
+    }
+
+    private static Mesh FaceMesh(string piece, ShapeDetail detail) => piece switch
+    {
+        "cartoon eye" => EyeMeshes.For(EyeStyle.Cartoon, detail),
+        "glowing eye" => EyeMeshes.For(EyeStyle.Glowing, detail),
+        _ => EyeMeshes.Brow(detail),
+    };
 
     private static int Triangles(OutfitMeshes meshes, ShapeDetail detail) =>
         Enum.GetValues<LookBone>().Sum(b => (meshes.Lit(b, detail)?.TriangleCount ?? 0) + (meshes.Glowing(b, detail)?.TriangleCount ?? 0));

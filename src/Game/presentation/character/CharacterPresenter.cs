@@ -5,6 +5,7 @@ using Mubbels.Engine.Physics;
 using Mubbels.Game.Character;
 using Mubbels.Game.Cosmetics;
 using Mubbels.Game.Cosmetics.Outfits;
+using EngineCamera = Mubbels.Engine.Rendering.Camera;
 
 namespace Mubbels.Game.Presentation.Character;
 
@@ -17,12 +18,6 @@ public sealed class CharacterPresenter : Component
 {
     /// <summary>How far a character notices another one to look at.</summary>
     public const float NoticeDistance = 4.5f;
-
-    /// <summary>Beyond this distance from the camera a character wears its coarse meshes; nobody sees the facets there.</summary>
-    public const float FineDetailDistance = DetailDistances.CoarseFrom;
-
-    /// <summary>Beyond this distance a character is some forty pixels tall and wears its far meshes.</summary>
-    public const float FarDetailDistance = DetailDistances.FarFrom;
 
     private static readonly Color ShockBlue = Color.FromHex("#7DF9FF");
 
@@ -47,8 +42,8 @@ public sealed class CharacterPresenter : Component
     /// <summary>Set by the presentation system: the others a character may turn its head to.</summary>
     public IReadOnlyList<CharacterPresenter>? Neighbours { get; set; }
 
-    /// <summary>Set by the presentation system before the presenter wakes: where the player looks from, to choose the level of detail.</summary>
-    public Transform? Viewer { get; set; }
+    /// <summary>Set by the presentation system before the presenter wakes: the camera the player looks through, whose pixels choose the level of detail.</summary>
+    public EngineCamera? Viewer { get; set; }
 
     public Local_PlayerMovement? Character => character;
 
@@ -117,9 +112,7 @@ public sealed class CharacterPresenter : Component
     private void ShowDetail()
     {
         if (Viewer is not { } viewer) return;
-        var distance = Vector3.DistanceSquared(viewer.Position, Transform.Position);
-        Rig.Show(distance > FarDetailDistance * FarDetailDistance ? ShapeDetail.Far
-            : distance > FineDetailDistance * FineDetailDistance ? ShapeDetail.Coarse : ShapeDetail.Fine);
+        Rig.Show(DetailDistances.For(Vector3.Distance(viewer.Transform.Position, Transform.Position), viewer.PixelsPerUnit));
     }
 
     private Vector3? PointOfInterest(Vector3 eye)

@@ -17,6 +17,7 @@ public sealed class CharacterRig
     private readonly MeshRenderer[] glowing = new MeshRenderer[LookBones.Count];
     private readonly List<MeshRenderer> all = new();
     private readonly MeshRenderer[] eyes = new MeshRenderer[2];
+    private readonly MeshRenderer[] brows = new MeshRenderer[2];
     private OutfitMeshes? outfit;
 
     public CharacterRig(GameObject model)
@@ -34,7 +35,7 @@ public sealed class CharacterRig
         EyeLeft = Eye(0);
         EyeRight = Eye(1);
         Brows = Head.GameObject.CreateChild("Brows").Transform;
-        BrowLeft = Brow(-1);
+        BrowLeft = Brow(0);
         BrowRight = Brow(1);
         Brows.GameObject.SetActive(false);
     }
@@ -69,7 +70,7 @@ public sealed class CharacterRig
     /// <summary>Every renderer of the character, for flashes and tints.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => all;
 
-    /// <summary>How finely the bones and eyes are cut: coarser the farther the character is from the camera.</summary>
+    /// <summary>How finely the bones, eyes and brows are cut: coarser the farther the character is from the camera.</summary>
     public ShapeDetail Detail { get; private set; } = ShapeDetail.Fine;
 
     /// <summary>Puts the meshes of <paramref name="meshes"/> on the bones and the eyes where its head wants them.</summary>
@@ -92,7 +93,7 @@ public sealed class CharacterRig
         BrowRight.LocalPosition = new Vector3(Math.Max(half, 0.07f), 0, 0);
     }
 
-    /// <summary>Switches the bones and eyes to the outfit's meshes of <paramref name="detail"/>.</summary>
+    /// <summary>Switches the bones, eyes and brows to the outfit's meshes of <paramref name="detail"/>.</summary>
     public void Show(ShapeDetail detail)
     {
         if (detail == Detail) return;
@@ -125,11 +126,11 @@ public sealed class CharacterRig
         return eye.Transform;
     }
 
-    private Transform Brow(int side)
+    private Transform Brow(int index)
     {
-        var brow = Brows.GameObject.CreateChild(side < 0 ? "BrowLeft" : "BrowRight");
-        var renderer = Renderer(brow, unlit: false);
-        renderer.Mesh = EyeMeshes.Brow;
+        var brow = Brows.GameObject.CreateChild(index == 0 ? "BrowLeft" : "BrowRight");
+        var renderer = brows[index] = Renderer(brow, unlit: false);
+        renderer.Mesh = EyeMeshes.Brow(Detail);
         renderer.CastShadows = false;
         brow.Transform.LocalScale = new Vector3(0.12f, 0.03f, 0.03f);
         return brow.Transform;
@@ -153,6 +154,7 @@ public sealed class CharacterRig
             Assign(glowing[i], outfit.Glowing(bone, Detail), outfit.Glowing(bone, ShapeDetail.Far));
         }
         foreach (var eye in eyes) eye.Mesh = EyeMeshes.For(Eyes.Style, Detail);
+        foreach (var brow in brows) brow.Mesh = EyeMeshes.Brow(Detail);
     }
 
     private static void Assign(MeshRenderer renderer, Mesh? mesh, Mesh? shadow)

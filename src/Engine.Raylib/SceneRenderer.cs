@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
 
     private const float LineGlowWidth = 3f;
     private const float LineGlowAlpha = 0.3f;
+    private const int DiscSegments = 12;
 
     private static readonly Color DefaultSky = Color.FromBytes(96, 160, 230);
 
@@ -42,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<EngineMesh> released = new();
     private readonly ShadowMap? shadows;
     private int unflushedTriangles;
+    private bool prepared;
 
     /// <summary>The map size at which the sun's whole shadow distance is covered.</summary>
     public const int FullShadowMapSize = 2048;
@@ -65,9 +67,25 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn as part of a merged mesh in the last frame.</summary>
     public int MergedRenderers => batcher.MergedRenderers + partBatcher.GroupedRenderers;
 
-    public void Draw(EngineHost host, int width, int height)
+    /// <summary>
+    /// Gathers what the next <see cref="Draw"/> shows, places it and draws the sun's shadow map: work a runner can do
+    /// while the driver still fills the previous frame. <see cref="Draw"/> does it itself when it was not done.
+    /// </summary>
+    public void Prepare(EngineHost host)
     {
         list.Collect(host);
+        prepared = true;
+        var camera = list.Camera;
+        if (camera is null) return;
+        Place();
+        ShadowMeshes = 0;
+        if (UsesShadows(list.Light)) DrawShadowPass(camera, list.Light!);
+    }
+
+    public void Draw(EngineHost host, int width, int height)
+    {
+        if (!prepared) Prepare(host);
+        prepared = false;
         var camera = list.Camera;
         if (camera is null)
         {
@@ -79,11 +97,8 @@ public sealed class SceneRenderer : IDisposable
         // Kept for those that pick detail by the camera's pixels; a minimised window keeps the last size.
         if (height > 0) camera.PixelHeight = height;
         var view = ToRaylibCamera(camera);
-        Place();
         var sun = list.Light;
-        var useShadows = shadows is not null && sun is { Shadows: true };
-        ShadowMeshes = 0;
-        if (useShadows) DrawShadowPass(camera, sun!);
+        var useShadows = UsesShadows(sun);
 
         DrawSky(camera, width, height);
         SetFrameUniforms(camera, sun, useShadows);
@@ -91,10 +106,12 @@ public sealed class SceneRenderer : IDisposable
         BeginMode3D(view);
         DrawMeshes(camera, height > 0 ? (float)width / height : 1f);
         DrawLines();
-        DrawParticles();
+        DrawParticles(camera, ViewVolume.Of(camera, height > 0 ? (float)width / height : 1f));
         EndMode3D();
         meshes.EndFrame();
     }
+
+    private bool UsesShadows(Light? sun) => shadows is not null && sun is { Shadows: true };
 
     public void Dispose()
     {
@@ -290,19 +307,46 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawParticles()
+    /// <summary>
+    /// Particles are unlit and of one colour, so a round one looks the same as a disc facing the camera: a dozen
+    /// triangles instead of the seventy a sphere takes. Particles out of view are left out.
+    /// </summary>
+    private void DrawParticles(EngineCamera camera, ViewVolume volume)
     {
+        var right = Coordinates.ToRaylib(camera.Transform.Right);
+        var up = Coordinates.ToRaylib(camera.Transform.Up);
+        // Counter-clockwise toward the camera, the winding raylib keeps; the mirror into raylib's frame turns it.
+        if (Vector3.Dot(Vector3.Cross(right, up), Coordinates.ToRaylib(camera.Transform.Forward)) > 0) up = -up;
         foreach (var emitter in list.Emitters)
         {
             var cubes = emitter.Shape == PrimitiveShape.Box;
             foreach (var particle in emitter.Particles)
             {
+                if (!volume.Touches(new BoundingSphere(particle.Position, particle.Size))) continue;
                 var position = Coordinates.ToRaylib(particle.Position);
                 var color = particle.Color.ToRaylib();
                 if (cubes) DrawCube(position, particle.Size, particle.Size, particle.Size, color);
-                else DrawSphereEx(position, particle.Size * 0.5f, 4, 6, color);
+                else DrawDisc(position, right * (particle.Size * 0.5f), up * (particle.Size * 0.5f), color);
             }
         }
+    }
+
+    private static void DrawDisc(Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(3 * DiscSegments);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = centre + right;
+        for (var i = 1; i <= DiscSegments; i++)
+        {
+            var angle = i * MathF.Tau / DiscSegments;
+            var next = centre + right * MathF.Cos(angle) + up * MathF.Sin(angle);
+            Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
+            Rlgl.Vertex3f(previous.X, previous.Y, previous.Z);
+            Rlgl.Vertex3f(next.X, next.Y, next.Z);
+            previous = next;
+        }
+        Rlgl.End();
     }
 
     private static float LargestScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(

@@ -51,9 +51,9 @@ public sealed class WindowRunner : IDisposable
 
     /// <summary>
     /// Runs until the window is closed, <paramref name="shouldStop"/> holds or a limit of <paramref name="options"/> is reached.
-    /// Each frame is handed to the driver before the game steps on to the next one, and shown after that step: a
-    /// software rasterizer fills the frame's pixels on its own threads meanwhile, instead of waiting for the step.
-    /// The input the step reads is polled just before it.
+    /// Each frame is handed to the driver before the game steps on to the next one, and shown after that step and the
+    /// next frame's placing and shadow map: a software rasterizer fills the frame's pixels on its own threads
+    /// meanwhile, instead of waiting for that work. The input the step reads is polled just before it.
     /// </summary>
     public void Run(WindowRunOptions options, Func<bool>? shouldStop = null)
     {
@@ -64,6 +64,9 @@ public sealed class WindowRunner : IDisposable
         var lastTick = wall.Elapsed.TotalSeconds;
         var played = 0.0;
         var step = Step(0, wall, ref lastTick, options);
+        phaseTimer.Start();
+        scene.Prepare(host);
+        var preparedMs = phaseTimer.Elapsed.TotalMilliseconds;
         while (!window.CloseRequested && !host.QuitRequested && shouldStop?.Invoke() != true)
         {
             if (options.MaxSeconds is { } seconds && wall.Elapsed.TotalSeconds >= seconds) break;
@@ -75,9 +78,11 @@ public sealed class WindowRunner : IDisposable
             BeginDrawing();
             phaseTimer.Restart();
             scene.Draw(host, window.Width, window.Height);
-            var sceneMs = phaseTimer.Elapsed.TotalMilliseconds;
+            var drawMs = phaseTimer.Elapsed.TotalMilliseconds;
             DrawUi(host.GetSystem<UiSystem>());
-            var uiMs = phaseTimer.Elapsed.TotalMilliseconds - sceneMs;
+            var uiMs = phaseTimer.Elapsed.TotalMilliseconds - drawMs;
+            // The scene's share includes its placing and shadow map, done before the last frame was shown.
+            var sceneMs = preparedMs + drawMs;
             if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
             Rlgl.DrawRenderBatchActive();
             GlCommands.Flush();
@@ -85,7 +90,14 @@ public sealed class WindowRunner : IDisposable
             // The step behind the frame just drawn.
             var drawn = step;
             played += drawn.Seconds;
-            if (!last) step = Step(frames, wall, ref lastTick, options);
+            var drawnCounts = (scene.DrawnMeshes, scene.ShadowMeshes, scene.DrawnTriangles, scene.MergedRenderers);
+            if (!last)
+            {
+                step = Step(frames, wall, ref lastTick, options);
+                phaseTimer.Restart();
+                scene.Prepare(host);
+                preparedMs = phaseTimer.Elapsed.TotalMilliseconds;
+            }
             phaseTimer.Restart();
             SwapScreenBuffer();
             var presentMs = phaseTimer.Elapsed.TotalMilliseconds;
@@ -93,7 +105,7 @@ public sealed class WindowRunner : IDisposable
             Statistics.Record(frameTimer.Elapsed.TotalMilliseconds);
             if (played >= FramePhases.WarmUpSeconds)
             {
-                Phases.Record(drawn.Milliseconds, sceneMs, uiMs, presentMs, frameTimer.Elapsed.TotalSeconds, scene.DrawnMeshes, scene.ShadowMeshes, scene.DrawnTriangles, scene.MergedRenderers);
+                Phases.Record(drawn.Milliseconds, sceneMs, uiMs, presentMs, frameTimer.Elapsed.TotalSeconds, drawnCounts.DrawnMeshes, drawnCounts.ShadowMeshes, drawnCounts.DrawnTriangles, drawnCounts.MergedRenderers);
             }
             if (last) break;
         }

@@ -22,6 +22,12 @@ internal sealed class PartBatcher
     /// <summary>A group merged again waits this many frames before the next merge.</summary>
     internal const int RebakeFrames = 30;
 
+    /// <summary>
+    /// Groups merged in one frame at most: a camera cut can change the detail of every figure at once, and their
+    /// merges are spread over a few frames, the others drawn one renderer at a time meanwhile.
+    /// </summary>
+    internal const int MergesPerFrame = 4;
+
     private readonly Dictionary<Transform, Group> groups = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Transform> roots = new(ReferenceEqualityComparer.Instance);
     private readonly List<Transform> emptied = new();
@@ -54,6 +60,7 @@ internal sealed class PartBatcher
         }
 
         var grouped = 0;
+        var merges = 0;
         foreach (var (root, group) in groups)
         {
             group.Drawn = false;
@@ -62,7 +69,7 @@ internal sealed class PartBatcher
                 emptied.Add(root);
                 continue;
             }
-            if (group.Pending.Count > 1 && (group.Matches() || TryRebake(group, released)))
+            if (group.Pending.Count > 1 && (group.Matches() || TryRebake(group, released, ref merges)))
             {
                 group.Place();
                 group.Drawn = true;
@@ -104,9 +111,10 @@ internal sealed class PartBatcher
         return null;
     }
 
-    private bool TryRebake(Group group, List<Mesh> released)
+    private bool TryRebake(Group group, List<Mesh> released, ref int merges)
     {
-        if (frame - group.BakedFrame < RebakeFrames) return false;
+        if (merges >= MergesPerFrame || frame - group.BakedFrame < RebakeFrames) return false;
+        merges++;
         group.Bake(frame, released);
         return true;
     }

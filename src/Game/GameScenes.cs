@@ -9,6 +9,8 @@ using Mubbels.Game.Audio;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
 using Mubbels.Game.Controls;
+using Mubbels.Game.Cosmetics;
+using Mubbels.Game.Cosmetics.Outfits;
 using Mubbels.Game.Match;
 using Mubbels.Game.Presentation;
 using Mubbels.Game.Presentation.Victory;
@@ -34,7 +36,15 @@ public static class GameScenes
         host.Scenes.Register(SceneNames.LoadingScene, static scene => scene.CreateObject("LoadingScreen").AddComponent<LoadingScreenScript>());
         host.Scenes.Register(SceneNames.VictoryScene, BuildVictoryScene);
         MapScenes.Register(host);
+        if (host.DrawsFrames) host.Tasks.Forget(BakeBotOutfitsAhead(), "Baking the bots' outfits ahead failed");
     }
+
+    /// <summary>
+    /// Bots draw their outfits the frame they start, which is the first the loading iris opens on: every outfit they
+    /// may wear (and the plain one) is baked on a worker thread from the start, so that frame only looks them up.
+    /// </summary>
+    public static Task BakeBotOutfitsAhead() =>
+        OutfitMeshes.BakeAhead(BotOutfitPicker.Wardrobe(BotSkinOption.FromCatalogue()).Select(OutfitKey.Of).Prepend(OutfitKey.Plain));
 
     /// <summary>What a menu does before a match can be joined: the loading screen and the match managers, once.</summary>
     public static async Task LoadMatchManagersAsync(SceneManager scenes)

@@ -10,6 +10,7 @@ public abstract class SkinDesign
 {
     public const int VariantCount = 8;
 
+    private readonly object drawing = new();
     private SkinPartLook? hat;
     private SkinPartLook? head;
     private SkinPartLook? body;
@@ -26,13 +27,20 @@ public abstract class SkinDesign
         return Variants[((colourIndex % count) + count) % count];
     }
 
-    public SkinPartLook Look(SkinParts slot) => slot switch
+    public SkinPartLook Look(SkinParts slot)
     {
-        SkinParts.Hat => hat ??= Draw(slot, DrawHat),
-        SkinParts.Head => head ??= Draw(slot, DrawHead),
-        SkinParts.Body => body ??= Draw(slot, DrawBody),
-        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "A look belongs to exactly one of hat, head and body."),
-    };
+        // Outfits are baked on worker threads too.
+        lock (drawing)
+        {
+            return slot switch
+            {
+                SkinParts.Hat => hat ??= Draw(slot, DrawHat),
+                SkinParts.Head => head ??= Draw(slot, DrawHead),
+                SkinParts.Body => body ??= Draw(slot, DrawBody),
+                _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "A look belongs to exactly one of hat, head and body."),
+            };
+        }
+    }
 
     protected abstract void DrawHat(LookSketch hat);
 

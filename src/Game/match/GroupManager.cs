@@ -228,7 +228,7 @@ public sealed class GroupManager : Component, IGroupSession, IMatchReferee
         // Without a lobby there is no match to wait in; the player would be left behind a closed loading screen.
         try
         {
-            await ChangeMap(SceneNames.Lobby, [SceneNames.GameManagerScene, SceneNames.PlayerScene]);
+            await maps.ChangeMap(SceneNames.Lobby, [SceneNames.GameManagerScene, SceneNames.PlayerScene], uncover: false);
         }
         catch (Exception e)
         {
@@ -237,8 +237,11 @@ public sealed class GroupManager : Component, IGroupSession, IMatchReferee
             return;
         }
 
-        screens.UncoverAfterLoading();
-        if (!phases.TryEnter(MatchPhase.Lobby)) return;
+        if (!phases.TryEnter(MatchPhase.Lobby))
+        {
+            screens.UncoverAfterLoading();
+            return;
+        }
         // A match that went before may have hidden them; in the lobby everyone runs about.
         screens.ShowTouchControls(true);
         groupSettings = groupInfo.roomSettings ?? new RoomSettings();
@@ -253,6 +256,22 @@ public sealed class GroupManager : Component, IGroupSession, IMatchReferee
 
         PlayerManager.MovePlayersToTheirSpawn();
         Forget(WaitUntilGameStarts(), "Waiting for the match to start failed");
+        Forget(UncoverLobby(), "Opening the lobby failed");
+    }
+
+    /// <summary>
+    /// The lobby opens once a window has drawn two frames of it behind the loading screen: in the first its players
+    /// wake (the bots dress), in the second their parts are merged for drawing. The frames the iris opens on only
+    /// draw. A round or a leave that began meanwhile keeps it covered.
+    /// </summary>
+    private async Task UncoverLobby()
+    {
+        if (Host.DrawsFrames)
+        {
+            await NextFrame();
+            await NextFrame();
+        }
+        if (phases.Current == MatchPhase.Lobby && !maps.IsLoading) screens.UncoverAfterLoading();
     }
 
     public void PlayerJoined(int playerId, PlayerProfileDTO profile)

@@ -61,10 +61,11 @@ public sealed class MatchPresentation : Component, IMatchView
         foreach (var character in found)
         {
             if (!character.IsAlive() || character.GetComponent<CharacterPresenter>() is not null) continue;
-            var presenter = character.GameObject.AddComponent<CharacterPresenter>();
-            presenter.Neighbours = presenters;
-            presenter.Viewer = PlayerCamera.View;
-            presenters.Add(presenter);
+            presenters.Add(character.GameObject.AddComponent<CharacterPresenter>(presenter =>
+            {
+                presenter.Neighbours = presenters;
+                presenter.Viewer = PlayerCamera.View;
+            }));
         }
     }
 

@@ -112,6 +112,29 @@ public class PartBatcherTests
     }
 
     [Fact]
+    public void Groups_that_all_need_merging_at_once_are_merged_a_few_a_frame()
+    {
+        for (var i = 0; i < 2 * PartBatcher.MergesPerFrame; i++)
+        {
+            var figure = host.CreateObject("Figure" + i);
+            figure.AddComponent<MeshGroup>();
+            Part(Part(figure, "Body", PrimitiveMeshes.Box).GameObject, "Head", PrimitiveMeshes.Sphere);
+        }
+        var groups = 2 * PartBatcher.MergesPerFrame + 1;
+
+        var first = Frame();
+        var second = Frame();
+        var third = Frame();
+
+        Assert.Equal(PartBatcher.MergesPerFrame, first.Draws.Count);
+        // The groups waiting their turn are still drawn, one renderer at a time.
+        Assert.Equal(3 + 2 * 2 * PartBatcher.MergesPerFrame, first.Draws.Sum(d => d.Parts!.Count) + first.Single.Count);
+        Assert.Equal(2 * PartBatcher.MergesPerFrame, second.Draws.Count);
+        Assert.Equal(groups, third.Draws.Count);
+        Assert.Empty(third.Single);
+    }
+
+    [Fact]
     public void A_flash_changes_the_parts_surfaces_without_merging_again()
     {
         var before = Settle();

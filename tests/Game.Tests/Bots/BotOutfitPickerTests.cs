@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mubbels.Game.Bots;
 using Mubbels.Game.Character;
+using Mubbels.Game.Cosmetics;
 using SharedLibrary;
 
 namespace Mubbels.Game.Tests.Bots;
@@ -58,6 +59,30 @@ public sealed class BotOutfitPickerTests
     {
         var outfit = BotOutfitPicker.Pick([new BotSkinOption(SkinIds.Pirate, 0, HasOwnHead: true)], new Random(1))!;
         Assert.Equal((SkinIds.Pirate, 0), (outfit.Body, outfit.BodyColorIndex));
+    }
+
+    public static TheoryData<BotSkinOption[]> SkinLists() => new()
+    {
+        BotSkinOption.FromCatalogue().ToArray(),
+        new[] { new BotSkinOption(SkinIds.Robot, 8, HasOwnHead: false), new BotSkinOption(SkinIds.Pirate, 0, HasOwnHead: true) },
+        new[] { new BotSkinOption(SkinIds.Naked, 8, true), new BotSkinOption(SkinIds.Witch, 3, true) },
+        new[] { new BotSkinOption(SkinIds.Naked, 8, true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkinLists))]
+    public void The_wardrobe_holds_exactly_the_outfits_bots_pick(BotSkinOption[] skins)
+    {
+        var random = new Random(7);
+        var picked = new HashSet<OutfitKey>();
+        for (var i = 0; i < 3000; i++)
+        {
+            if (BotOutfitPicker.Pick(skins, random) is { } outfit) picked.Add(OutfitKey.Of(outfit));
+        }
+
+        var wardrobe = BotOutfitPicker.Wardrobe(skins).Select(OutfitKey.Of).ToHashSet();
+
+        Assert.True(wardrobe.SetEquals(picked), $"{wardrobe.Count} outfits in the wardrobe, {picked.Count} picked");
     }
 
     [Fact]

@@ -293,6 +293,40 @@ public sealed class MatchLifecycleTests
     }
 
     [Fact]
+    public void The_lobby_opens_two_frames_after_its_players_came_so_they_wake_and_dress_behind_the_cover()
+    {
+        using var game = new MatchHarness();
+        game.JoinGroup(localId: 3, [3, 4], maxPlayers: 10);
+        Assert.Equal(2, game.Registry.networkEntities.Count);
+
+        var covered = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            covered.Add(!LoadingScreenScript.instance!.HasOpened);
+            game.Host.Step(MatchHarness.Frame);
+        }
+
+        Assert.Equal([true, true, false], covered);
+    }
+
+    [Fact]
+    public void A_lobby_whose_round_starts_at_once_stays_covered()
+    {
+        using var game = new MatchHarness();
+        game.JoinGroup(localId: 3, [3, 4], maxPlayers: 2);
+
+        var openedOnLobby = false;
+        game.StepUntil(() =>
+        {
+            openedOnLobby |= LoadingScreenScript.instance!.HasOpened && game.IsLoaded(SceneNames.Lobby);
+            return game.RoundRunning;
+        });
+
+        Assert.False(openedOnLobby);
+        Assert.True(LoadingScreenScript.instance!.HasOpened);
+    }
+
+    [Fact]
     public void Leaving_while_waiting_for_the_start_cancels_the_wait_and_goes_to_the_main_menu()
     {
         using var game = new MatchHarness();

@@ -15,7 +15,8 @@ public sealed class MatchMapLoader(EngineHost host, IMatchScreens screens)
     /// <summary>A scene change is in progress.</summary>
     public bool IsLoading { get; private set; }
 
-    public async Task ChangeMap(string mapName, IReadOnlyList<string>? extraAdditiveScenes)
+    /// <param name="uncover">Open the iris once the map is in; without it the caller does.</param>
+    public async Task ChangeMap(string mapName, IReadOnlyList<string>? extraAdditiveScenes, bool uncover = true)
     {
         var scenes = host.Scenes;
         var log = host.Log;
@@ -42,7 +43,7 @@ public sealed class MatchMapLoader(EngineHost host, IMatchScreens screens)
             {
                 if (!scenes.IsLoaded(extra)) await scenes.LoadSceneAsync(extra, LoadSceneMode.Additive);
             }
-            screens.UncoverAfterLoading();
+            if (uncover) screens.UncoverAfterLoading();
         }
         finally
         {

@@ -42,7 +42,7 @@ public sealed class CharacterPresenter : Component
     /// <summary>Set by the presentation system: the others a character may turn its head to.</summary>
     public IReadOnlyList<CharacterPresenter>? Neighbours { get; set; }
 
-    /// <summary>Set by the presentation system: the camera the player looks through, whose pixels choose the level of detail.</summary>
+    /// <summary>Set by the presentation system before the presenter wakes: the camera the player looks through, whose pixels choose the level of detail.</summary>
     public EngineCamera? Viewer { get; set; }
 
     public Local_PlayerMovement? Character => character;
@@ -63,6 +63,8 @@ public sealed class CharacterPresenter : Component
         Rig = new CharacterRig(animation.GameObject);
         dressed = OutfitKey.Of(info?.Outfit);
         Rig.Dress(OutfitMeshes.For(dressed));
+        // Drawn first at the detail it keeps, so its parts are not merged twice in a row.
+        ShowDetail();
         animator = new CharacterAnimator(Rig, animation);
         animator.HitStarted += () => hitFlash = 1;
         blink = new EyeBlink(new Random());
@@ -83,8 +85,7 @@ public sealed class CharacterPresenter : Component
             Rig.Dress(OutfitMeshes.For(outfit));
         }
 
-        if (Viewer is { } viewer)
-            Rig.Show(DetailDistances.For(Vector3.Distance(viewer.Transform.Position, Transform.Position), viewer.PixelsPerUnit, Rig.Detail));
+        ShowDetail();
 
         var y = Transform.Position.Y;
         var measured = hasLastY ? (y - lastY) / dt : 0;
@@ -106,6 +107,12 @@ public sealed class CharacterPresenter : Component
         ShowBrows(animator.BrowTilt);
         UpdateGlow(dt);
         shadow.Update(physics, Transform.Position - new Vector3(0, 0.45f, 0), IsShown, GameLayers.Walkable);
+    }
+
+    private void ShowDetail()
+    {
+        if (Viewer is not { } viewer) return;
+        Rig.Show(DetailDistances.For(Vector3.Distance(viewer.Transform.Position, Transform.Position), viewer.PixelsPerUnit, Rig.Detail));
     }
 
     private Vector3? PointOfInterest(Vector3 eye)

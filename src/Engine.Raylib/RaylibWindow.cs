@@ -26,8 +26,8 @@ public sealed class RaylibWindow : IDisposable
 
     public bool Multisampled { get; private init; }
 
-    /// <summary>Drawing threads a software rasterizer was given, and whether the user chose the count.</summary>
-    public (string Count, bool Chosen) DrawingThreads { get; private init; }
+    /// <summary>Drawing threads a software rasterizer runs, and how the count was decided.</summary>
+    internal (string Count, RasterizerThreads.Choice Choice) DrawingThreads { get; private init; }
 
     /// <summary>
     /// Opens the window; throws with the reason when there is no display to open it on. The window is first opened
@@ -40,7 +40,7 @@ public sealed class RaylibWindow : IDisposable
         using var hold = DisplayCheck.HoldX11();
         if (DisplayCheck.WhyNoDisplay() is { } reason) throw new InvalidOperationException(reason);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var threads = Raylib.RasterizerThreads.LeaveACoreToTheGame();
+        var threads = Raylib.RasterizerThreads.Decide();
         Init(options, false);
         var renderer = GlRenderer.Name();
         if (options.Antialiasing && !GlRenderer.IsSoftware(renderer))
@@ -49,7 +49,7 @@ public sealed class RaylibWindow : IDisposable
             Init(options, true);
         }
         SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = GlRenderer.Samples() > 1, DrawingThreads = (Raylib.RasterizerThreads.Running()?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? threads.Count, threads.Chosen) };
+        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = GlRenderer.Samples() > 1, DrawingThreads = (Raylib.RasterizerThreads.Running()?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? threads.Count, threads.Choice) };
         window.SetTargetFps(options.TargetFps);
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;

@@ -29,9 +29,15 @@ public sealed class WindowRunner : IDisposable
         var size = shadowMapSize ?? (window.IsSoftwareRenderer ? SoftwareShadowMapSize : ShadowMapSize);
         scene = new SceneRenderer(size);
         var shadowMap = scene.HasShadowMap ? $"a {size}px shadow map" : size > 0 ? "no shadow map (the driver cannot make one)" : "no shadow map";
-        var (threads, chosen) = window.DrawingThreads;
+        var (threads, choice) = window.DrawingThreads;
+        var why = choice switch
+        {
+            RasterizerThreads.Choice.SetByTheUser => $", as {RasterizerThreads.Variable} asks",
+            RasterizerThreads.Choice.CoreLeftToTheGame => ", a core left to the game",
+            _ => "",
+        };
         host.Log.Info(window.IsSoftwareRenderer
-            ? $"Drawing with the software renderer {window.Renderer}: {(window.Multisampled ? "multisampled" : "no multisampling")}, {shadowMap}, {threads} drawing threads{(chosen ? $", as {RasterizerThreads.Variable} asks" : ", a core left to the game")}."
+            ? $"Drawing with the software renderer {window.Renderer}: {(window.Multisampled ? "multisampled" : "no multisampling")}, {shadowMap}, {threads} drawing threads{why}."
             : $"Drawing with {window.Renderer ?? "an unknown OpenGL renderer"}{(window.Multisampled ? ", multisampled" : "")}, {shadowMap}.");
         if (!painter.HasTrueTypeFont) host.Log.Warning($"Font {FontCache.FontFile} is missing; using raylib's built-in font.");
     }

@@ -43,7 +43,8 @@ public class WindowTests(XvfbDisplay xvfb)
         Assert.True(run.ExitCode == 0, XvfbDisplay.Explain(run));
         // The map is sampled with depth comparison, set up outside raylib; without it there would be no map at all.
         Assert.Contains("no multisampling, a 1024px shadow map, ", run.Error);
-        Assert.Matches(@"shadow map, \d+ drawing threads, a core left to the game\.", run.Error);
+        var threads = Environment.ProcessorCount >= 4 ? $"{Environment.ProcessorCount - 1} drawing threads, a core left to the game." : $"{Environment.ProcessorCount} drawing threads.";
+        Assert.Contains("shadow map, " + threads, run.Error);
         Assert.Matches(@"steady_frames=\d+ steady_fps=[\d.]+ .* frame_ms=[\d.]+ p99_ms=[\d.]+ worst_ms=[\d.]+ cpu_ms=[\d.]+", run.Output);
     }
 

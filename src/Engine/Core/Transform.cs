@@ -12,6 +12,8 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world;
+    private int worldVersion = -1;
 
     internal Transform(GameObject owner)
     {
@@ -80,14 +82,20 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Local-to-world matrix (row vectors, System.Numerics convention).</summary>
+    /// <summary>
+    /// Local-to-world matrix (row vectors, System.Numerics convention). Kept until this transform or an ancestor
+    /// changes: renderers read it for every part every frame, and working it out walks the whole parent chain.
+    /// </summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
+            if (worldVersion == Version) return world;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
                         Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            world = Parent is null ? local : local * Parent.LocalToWorld;
+            worldVersion = Version;
+            return world;
         }
     }
 

@@ -102,6 +102,33 @@ public class TransformTests : IDisposable
         Near(Vector3.UnitY, child.InverseTransformDirection(child.TransformDirection(Vector3.UnitY)));
     }
 
+    public static TheoryData<string> WorldChanges => new() { "grandparent moved", "parent turned", "parent scaled", "reparented", "own position" };
+
+    [Theory]
+    [MemberData(nameof(WorldChanges))]
+    public void A_world_matrix_read_before_a_change_above_or_of_itself_follows_the_change(string change)
+    {
+        var top = New("Top");
+        var parent = top.GameObject.CreateChild("Parent").Transform;
+        var child = parent.GameObject.CreateChild("Child").Transform;
+        var other = New("Other");
+        other.LocalPosition = new Vector3(5, 0, 0);
+        child.LocalPosition = new Vector3(0, 1, 2);
+        _ = child.LocalToWorld;
+
+        switch (change)
+        {
+            case "grandparent moved": top.LocalPosition = new Vector3(3, 0, 0); break;
+            case "parent turned": parent.LocalRotation = EulerAngles.ToQuaternion(0, 90, 0); break;
+            case "parent scaled": parent.LocalScale = new Vector3(2); break;
+            case "reparented": child.SetParent(other, worldPositionStays: false); break;
+            default: child.LocalPosition = new Vector3(1, 1, 1); break;
+        }
+
+        Near(child.Position, child.LocalToWorld.Translation);
+        Near(child.Forward, Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.LocalToWorld)));
+    }
+
     [Fact]
     public void A_rotated_child_of_a_rotated_parent_agrees_with_the_matrices()
     {

@@ -104,9 +104,10 @@ public sealed class SceneRenderer : IDisposable
         SetFrameUniforms(camera, sun, useShadows);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(view);
-        DrawMeshes(camera, height > 0 ? (float)width / height : 1f);
+        var volume = ViewVolume.Of(camera, height > 0 ? (float)width / height : 1f);
+        DrawMeshes(camera, volume);
         DrawLines();
-        DrawParticles(camera, ViewVolume.Of(camera, height > 0 ? (float)width / height : 1f));
+        DrawParticles(camera, volume);
         EndMode3D();
         meshes.EndFrame();
     }
@@ -218,11 +219,10 @@ public sealed class SceneRenderer : IDisposable
         shader.SetShadows(useShadows ? shadows!.Depth : null, useShadows ? shadows!.LightMatrix : Matrix4x4.Identity);
     }
 
-    private void DrawMeshes(EngineCamera camera, float aspect)
+    private void DrawMeshes(EngineCamera camera, ViewVolume volume)
     {
         transparent.Clear();
         var eye = camera.Transform.Position;
-        var volume = ViewVolume.Of(camera, aspect);
         var pixelsPerUnit = camera.PixelsPerUnit;
         var drawn = 0;
         var triangles = 0;

@@ -238,6 +238,8 @@ public sealed class SceneRenderer : IDisposable
 
         // Near to far: a software rasterizer tests depth before shading, so hidden pixels then cost little.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Raylib blends every draw, and a blended pixel costs a software rasterizer a read of the one beneath.
+        Rlgl.DisableColorBlend();
         foreach (var (item, _) in opaque)
         {
             DrawOne(item);
@@ -246,6 +248,7 @@ public sealed class SceneRenderer : IDisposable
             drawn++;
             triangles += count;
         }
+        Rlgl.EnableColorBlend();
 
         if (transparent.Count > 0)
         {

@@ -183,7 +183,7 @@ internal sealed class PartBatcher
         private static Member MemberOf(MeshRenderer renderer)
         {
             var mesh = renderer.Mesh!;
-            var shadow = renderer.CastShadows ? renderer.ShadowMesh ?? mesh : null;
+            var shadow = renderer.CastShadows ? RigidBatcher.Drawable.CasterOf(renderer) : null;
             return new Member(renderer, mesh, mesh.Version, shadow, shadow?.Version ?? 0);
         }
     }

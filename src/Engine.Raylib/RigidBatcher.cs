@@ -63,7 +63,7 @@ internal sealed class RigidBatcher
             if (group.Pending.Count > 1 && (group.Matches() || TryRebake(group, released)))
             {
                 var world = key.Anchor?.LocalToWorld ?? Matrix4x4.Identity;
-                foreach (var part in group.Parts) output.Add(new Drawable(part, part, key.Look, world, null));
+                for (var i = 0; i < group.Parts.Count; i++) output.Add(new Drawable(group.Parts[i], group.ShadowParts[i], key.Look, world, null));
                 merged += group.Pending.Count;
                 continue;
             }
@@ -71,7 +71,7 @@ internal sealed class RigidBatcher
         }
         foreach (var key in emptied)
         {
-            released.AddRange(groups[key].Parts);
+            groups[key].Release(released);
             groups.Remove(key);
         }
         emptied.Clear();
@@ -113,7 +113,7 @@ internal sealed class RigidBatcher
     private bool TryRebake(Group group, List<Mesh> released)
     {
         if (frame - group.BakedFrame < RebakeFrames) return false;
-        released.AddRange(group.Parts);
+        group.Release(released);
         return group.Bake(frame);
     }
 
@@ -138,7 +138,10 @@ internal sealed class RigidBatcher
     internal readonly record struct Drawable(Mesh Mesh, Mesh ShadowMesh, Look Look, Matrix4x4 World, MeshRenderer? Renderer, PartBatcher.PartSet? Parts = null)
     {
         public static Drawable Single(MeshRenderer renderer, Look look) =>
-            new(renderer.Mesh!, renderer.ShadowMesh ?? renderer.Mesh!, look, renderer.Transform.LocalToWorld, renderer);
+            new(renderer.Mesh!, CasterOf(renderer), look, renderer.Transform.LocalToWorld, renderer);
+
+        /// <summary>The mesh a renderer casts its shadow with: its own shadow mesh, else a coarse build of a built-in shape, else its mesh.</summary>
+        public static Mesh CasterOf(MeshRenderer renderer) => renderer.ShadowMesh ?? PrimitiveMeshes.CasterOf(renderer.Mesh!);
     }
 
     /// <summary>Everything of a renderer that decides how its triangles are shaded.</summary>
@@ -186,6 +189,9 @@ internal sealed class RigidBatcher
 
         public List<Mesh> Parts { get; } = new();
 
+        /// <summary>What each of <see cref="Parts"/> casts: the same members' casters, merged alike.</summary>
+        public List<Mesh> ShadowParts { get; } = new();
+
         public long BakedFrame { get; private set; } = long.MinValue / 2;
 
         /// <summary>Same renderers with the same meshes as when merged; their places are unchanged, or they would not be still.</summary>
@@ -207,23 +213,52 @@ internal sealed class RigidBatcher
             members.Clear();
             meshes.Clear();
             Parts.Clear();
+            ShadowParts.Clear();
             members.AddRange(Pending);
             var toAnchor = Matrix4x4.Identity;
             if (key.Anchor is not null && !Matrix4x4.Invert(key.Anchor.LocalToWorld, out toAnchor)) return false;
             var merged = new MeshBuilder();
-            foreach (var renderer in members)
+            // The casters are merged only once one is coarser than its mesh; a caster has no more vertices than its
+            // mesh, so it fits wherever its mesh fits.
+            var casters = new MeshBuilder();
+            var chunkStart = 0;
+            var coarser = false;
+            for (var i = 0; i < members.Count; i++)
             {
+                var renderer = members[i];
                 var mesh = renderer.Mesh!;
                 meshes.Add((mesh, mesh.Version));
                 if (!merged.Fits(mesh.VertexCount))
                 {
-                    Parts.Add(merged.Build("Merged"));
-                    merged.Clear();
+                    Cut(merged, casters, coarser);
+                    (chunkStart, coarser) = (i, false);
                 }
                 merged.Append(mesh, renderer.Transform.LocalToWorld * toAnchor);
+                if (!coarser && ReferenceEquals(Drawable.CasterOf(renderer), mesh)) continue;
+                for (var j = coarser ? i : chunkStart; j <= i; j++) casters.Append(Drawable.CasterOf(members[j]), members[j].Transform.LocalToWorld * toAnchor);
+                coarser = true;
             }
-            Parts.Add(merged.Build("Merged"));
+            Cut(merged, casters, coarser);
             return true;
+        }
+
+        public void Release(List<Mesh> released)
+        {
+            released.AddRange(Parts);
+            for (var i = 0; i < ShadowParts.Count; i++)
+            {
+                if (!ReferenceEquals(ShadowParts[i], Parts[i])) released.Add(ShadowParts[i]);
+            }
+        }
+
+        /// <summary>Ends a merged mesh; it casts its own shadow unless some of its casters are coarser.</summary>
+        private void Cut(MeshBuilder merged, MeshBuilder casters, bool coarser)
+        {
+            var part = merged.Build("Merged");
+            Parts.Add(part);
+            ShadowParts.Add(coarser ? casters.Build("MergedCasters") : part);
+            merged.Clear();
+            casters.Clear();
         }
     }
 }

@@ -78,7 +78,7 @@ public sealed class GlassMinigameMap : IMap
 
         map.Box("StartPlatform", new Vector3(PlatformCenterX, -0.5f, -PlatformLength / 2), new Vector3(PlatformWidth, 1, PlatformLength), MapPalette.Stone);
         map.Box("EndPlatform", new Vector3(PlatformCenterX, -0.5f, EndPlatformZ + PlatformLength / 2), new Vector3(PlatformWidth, 1, PlatformLength), MapPalette.Stone);
-        map.Shape("Abyss", PrimitiveShape.Box, new Vector3(PlatformCenterX, -40, EndPlatformZ / 2), new Vector3(200, 1, 200), AbyssColor);
+        map.NothingBeneath(map.Shape("Abyss", PrimitiveShape.Box, new Vector3(PlatformCenterX, -40, EndPlatformZ / 2), new Vector3(200, 1, 200), AbyssColor));
         map.Trigger("AbyssKill", new Vector3(PlatformCenterX, -4, EndPlatformZ / 2), new Vector3(80, 2, EndPlatformZ + 60)).AddComponent<DeathTrigger>();
 
         map.SpawnGrid(new Vector3(PlatformCenterX, 0, SpawnCenterZ), columns: 5, rows: 4, spacing: 2.2f, yaw: 0);

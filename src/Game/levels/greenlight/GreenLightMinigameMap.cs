@@ -113,7 +113,7 @@ public sealed class GreenLightMinigameMap : IMap
     {
         const float back = -13, front = DollZ + 14;
         var length = front - back;
-        map.Box("Ground", new Vector3(0, -0.5f, (back + front) / 2), new Vector3(HalfWidth * 2 + 2, 1, length), MapPalette.Ground);
+        map.NothingBeneath(map.Box("Ground", new Vector3(0, -0.5f, (back + front) / 2), new Vector3(HalfWidth * 2 + 2, 1, length), MapPalette.Ground));
         foreach (var side in new[] { -1f, 1f })
             map.Box("Fence", new Vector3(side * (HalfWidth + 0.5f), 1.25f, (back + front) / 2), new Vector3(1, 2.5f, length), MapPalette.Wall);
         map.Box("BackFence", new Vector3(0, 1.25f, back - 0.5f), new Vector3(HalfWidth * 2 + 2, 2.5f, 1), MapPalette.Wall);
@@ -121,8 +121,8 @@ public sealed class GreenLightMinigameMap : IMap
 
         // Sand lanes make the distance to the doll easy to read.
         foreach (var x in LaneX)
-            map.Shape("Lane", PrimitiveShape.Box, new Vector3(x, 0.01f, FinishZ / 2), new Vector3(3, 0.02f, FinishZ), MapPalette.Path);
-        map.Shape("StartLine", PrimitiveShape.Box, new Vector3(0, 0.02f, 0), new Vector3(HalfWidth * 2, 0.02f, 0.4f), MapPalette.Finish);
+            map.NothingBeneath(map.Shape("Lane", PrimitiveShape.Box, new Vector3(x, 0.01f, FinishZ / 2), new Vector3(3, 0.02f, FinishZ), MapPalette.Path));
+        map.NothingBeneath(map.Shape("StartLine", PrimitiveShape.Box, new Vector3(0, 0.02f, 0), new Vector3(HalfWidth * 2, 0.02f, 0.4f), MapPalette.Finish));
     }
 
     private static RailroadCrossingScript Crossing(MapBuilder map, Vector3 foot, float yaw)

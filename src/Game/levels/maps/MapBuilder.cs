@@ -81,6 +81,16 @@ public sealed class MapBuilder
     }
 
     /// <summary>
+    /// Marks a map's lowest surface (a ground, a seabed): nothing lies beneath it for its shadow to fall on, so it
+    /// casts none, which spares the renderer filling the whole shadow map with it every frame.
+    /// </summary>
+    public GameObject NothingBeneath(GameObject surface)
+    {
+        surface.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return surface;
+    }
+
+    /// <summary>
     /// A sloped block whose top runs along the centre line from <paramref name="from"/> to <paramref name="to"/>,
     /// rising at most <see cref="MaxRampGradient"/>.
     /// </summary>

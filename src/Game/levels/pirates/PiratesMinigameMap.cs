@@ -69,7 +69,7 @@ public sealed class PiratesMinigameMap : IMap
         map.Sun(new Vector3(55, 35, 0));
         map.Camera(new Vector3(0, 18, -24), new Vector3(0, 0, 2));
 
-        map.Box("Seabed", new Vector3(0, SeabedTop - 0.5f, 0), new Vector3(110, 1, 110), MapPalette.DeepWater);
+        map.NothingBeneath(map.Box("Seabed", new Vector3(0, SeabedTop - 0.5f, 0), new Vector3(110, 1, 110), MapPalette.DeepWater));
         var sea = map.Pool("Sea", new Vector3(0, (WaterSurface + SeabedTop) / 2, 0), new Vector3(110, WaterSurface - SeabedTop, 110));
         sea.AddComponent<SurfaceSoundMaterial>(m => m.soundSet = new SurfaceSoundSet("Water", PiratesSounds.WaterImpacts()));
         Rocks(map);

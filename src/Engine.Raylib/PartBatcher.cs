@@ -183,7 +183,7 @@ internal sealed class PartBatcher
         private static Member MemberOf(MeshRenderer renderer)
         {
             var mesh = renderer.Mesh!;
-            var shadow = renderer.CastShadows ? RigidBatcher.Drawable.CasterOf(renderer) : null;
+            var shadow = renderer.CastShadows ? renderer.Caster : null;
             return new Member(renderer, mesh, mesh.Version, shadow, shadow?.Version ?? 0);
         }
     }

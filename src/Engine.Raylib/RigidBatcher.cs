@@ -138,10 +138,7 @@ internal sealed class RigidBatcher
     internal readonly record struct Drawable(Mesh Mesh, Mesh ShadowMesh, Look Look, Matrix4x4 World, MeshRenderer? Renderer, PartBatcher.PartSet? Parts = null)
     {
         public static Drawable Single(MeshRenderer renderer, Look look) =>
-            new(renderer.Mesh!, CasterOf(renderer), look, renderer.Transform.LocalToWorld, renderer);
-
-        /// <summary>The mesh a renderer casts its shadow with: its own shadow mesh, else a coarse build of a built-in shape, else its mesh.</summary>
-        public static Mesh CasterOf(MeshRenderer renderer) => renderer.ShadowMesh ?? PrimitiveMeshes.CasterOf(renderer.Mesh!);
+            new(renderer.Mesh!, renderer.Caster!, look, renderer.Transform.LocalToWorld, renderer);
     }
 
     /// <summary>Everything of a renderer that decides how its triangles are shaded.</summary>
@@ -218,25 +215,18 @@ internal sealed class RigidBatcher
             var toAnchor = Matrix4x4.Identity;
             if (key.Anchor is not null && !Matrix4x4.Invert(key.Anchor.LocalToWorld, out toAnchor)) return false;
             var merged = new MeshBuilder();
-            // The casters are merged only once one is coarser than its mesh; a caster has no more vertices than its
-            // mesh, so it fits wherever its mesh fits.
+            // The casters are merged apart only where one is coarser than its mesh; a caster has no more vertices than
+            // its mesh, so it fits wherever its mesh fits.
             var casters = new MeshBuilder();
-            var chunkStart = 0;
-            var coarser = false;
-            for (var i = 0; i < members.Count; i++)
+            var coarser = members.Any(member => !ReferenceEquals(member.Caster, member.Mesh));
+            foreach (var renderer in members)
             {
-                var renderer = members[i];
                 var mesh = renderer.Mesh!;
                 meshes.Add((mesh, mesh.Version));
-                if (!merged.Fits(mesh.VertexCount))
-                {
-                    Cut(merged, casters, coarser);
-                    (chunkStart, coarser) = (i, false);
-                }
-                merged.Append(mesh, renderer.Transform.LocalToWorld * toAnchor);
-                if (!coarser && ReferenceEquals(Drawable.CasterOf(renderer), mesh)) continue;
-                for (var j = coarser ? i : chunkStart; j <= i; j++) casters.Append(Drawable.CasterOf(members[j]), members[j].Transform.LocalToWorld * toAnchor);
-                coarser = true;
+                if (!merged.Fits(mesh.VertexCount)) Cut(merged, casters, coarser);
+                var place = renderer.Transform.LocalToWorld * toAnchor;
+                merged.Append(mesh, place);
+                if (coarser) casters.Append(renderer.Caster!, place);
             }
             Cut(merged, casters, coarser);
             return true;
@@ -251,7 +241,7 @@ internal sealed class RigidBatcher
             }
         }
 
-        /// <summary>Ends a merged mesh; it casts its own shadow unless some of its casters are coarser.</summary>
+        /// <summary>Ends a merged mesh; it casts its own shadow unless the group's casters are coarser.</summary>
         private void Cut(MeshBuilder merged, MeshBuilder casters, bool coarser)
         {
             var part = merged.Build("Merged");

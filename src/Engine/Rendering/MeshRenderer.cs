@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Component
     /// <summary>A simpler mesh of the same shape drawn into the sun's shadow map instead of <see cref="Mesh"/>; null for the mesh itself.</summary>
     public Mesh? ShadowMesh { get; set; }
 
+    /// <summary>What is drawn into the shadow map: <see cref="ShadowMesh"/>, else a coarser build of a round built-in shape, else <see cref="Mesh"/>.</summary>
+    public Mesh? Caster => ShadowMesh ?? (Mesh is null ? null : PrimitiveMeshes.CasterOf(Mesh));
+
     /// <summary>Each renderer starts with its own white material; assign one to share it.</summary>
     public Material Material { get; set; } = new();
 

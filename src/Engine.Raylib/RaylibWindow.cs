@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -49,7 +50,8 @@ public sealed class RaylibWindow : IDisposable
             Init(options, true);
         }
         SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = GlRenderer.Samples() > 1, DrawingThreads = (Raylib.RasterizerThreads.Running()?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? threads.Count, threads.Choice) };
+        var running = Raylib.RasterizerThreads.Running()?.ToString(CultureInfo.InvariantCulture) ?? threads.Count;
+        var window = new RaylibWindow { open = true, Renderer = renderer, Multisampled = GlRenderer.Samples() > 1, DrawingThreads = (running, threads.Choice) };
         window.SetTargetFps(options.TargetFps);
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;
